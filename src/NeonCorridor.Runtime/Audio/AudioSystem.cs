@@ -1,0 +1,61 @@
+namespace NeonCorridor.Runtime.Audio;
+
+/// <summary>
+/// Keeps track of the audio players and what they were asked to play: one-shot sounds wait in a queue for
+/// the driver and are counted by name; headless runs and tests read the counts.
+/// </summary>
+public sealed class AudioSystem
+{
+    private readonly List<AudioPlayer> players = new();
+    private readonly Dictionary<string, int> oneShotCounts = new(StringComparer.Ordinal);
+    private readonly Queue<OneShot> pending = new();
+
+    /// <summary>Set by the mute option: sounds are still recorded, the driver plays nothing.</summary>
+    public bool Muted { get; set; }
+
+    public IReadOnlyList<AudioPlayer> Players => players;
+
+    public IReadOnlyDictionary<string, int> OneShotCounts => oneShotCounts;
+
+    /// <summary>The clip most recently started as music, for the simulate report.</summary>
+    public string? LastMusic { get; private set; }
+
+    public int TimesPlayed(string clipName) => oneShotCounts.GetValueOrDefault(clipName);
+
+    /// <summary>One-shot sounds asked for since the driver last looked, oldest first.</summary>
+    public bool TryTakeOneShot(out OneShot shot) => pending.TryDequeue(out shot);
+
+    internal void Register(AudioPlayer player)
+    {
+        if (!players.Contains(player))
+        {
+            players.Add(player);
+        }
+    }
+
+    internal void Unregister(AudioPlayer player) => players.Remove(player);
+
+    internal void OnMusicStarted(AudioPlayer player) => LastMusic = player.Clip?.Name;
+
+    internal void OnOneShot(AudioPlayer player, AudioClip clip, float volume)
+    {
+        oneShotCounts[clip.Name] = oneShotCounts.GetValueOrDefault(clip.Name) + 1;
+        // The driver drains this every frame; headless nobody does, so keep it short.
+        if (pending.Count >= 64)
+        {
+            pending.Dequeue();
+        }
+
+        pending.Enqueue(new OneShot(clip, Math.Clamp(volume, 0f, 1f) * player.Volume));
+    }
+
+    internal void Advance(float realSeconds)
+    {
+        foreach (AudioPlayer p in players)
+        {
+            p.Advance(realSeconds);
+        }
+    }
+}
+
+public readonly record struct OneShot(AudioClip Clip, float Volume);

@@ -1,0 +1,171 @@
+using NeonCorridor.Runtime.Objects;
+
+using NeonCorridor.Runtime.Diagnostics;
+
+namespace NeonCorridor.Runtime.Frames;
+
+/// <summary>
+/// Timed routines: a routine yields the seconds of game time it wants to wait (0 = until the next frame).
+/// It runs at once up to its first wait when started, and ends when it finishes, when its object is
+/// deactivated or destroyed, or when it is stopped by name or all at once for its component.
+/// </summary>
+public sealed class RoutineScheduler
+{
+    private readonly GameTime time;
+    private readonly Log log;
+    private readonly List<Routine> running = new();
+    private readonly List<Routine> started = new();
+    private bool ticking;
+
+    internal RoutineScheduler(GameTime time, Log log)
+    {
+        this.time = time;
+        this.log = log;
+    }
+
+    public int Count => running.Count + started.Count;
+
+    public void Start(Component owner, string name, IEnumerator<float> body)
+    {
+        var routine = new Routine(owner, name, body);
+        if (!Advance(routine))
+        {
+            return;
+        }
+
+        (ticking ? started : running).Add(routine);
+    }
+
+    public void Stop(Component owner, string name)
+    {
+        StopWhere(r => r.Owner == owner && r.Name == name);
+    }
+
+    public void StopAll(Component owner)
+    {
+        StopWhere(r => r.Owner == owner);
+    }
+
+    public bool IsRunning(Component owner, string name)
+    {
+        foreach (Routine r in running)
+        {
+            if (!r.Ended && r.Owner == owner && r.Name == name)
+            {
+                return true;
+            }
+        }
+
+        foreach (Routine r in started)
+        {
+            if (!r.Ended && r.Owner == owner && r.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void Tick()
+    {
+        ticking = true;
+        try
+        {
+            for (int i = 0; i < running.Count; i++)
+            {
+                Routine r = running[i];
+                if (r.Ended)
+                {
+                    continue;
+                }
+
+                bool due = r.NextFrame ? r.StartedFrame < time.FrameCount : time.Clock >= r.WakeAt;
+                if (due)
+                {
+                    Advance(r);
+                }
+            }
+        }
+        finally
+        {
+            ticking = false;
+            running.RemoveAll(static r => r.Ended);
+            if (started.Count > 0)
+            {
+                running.AddRange(started);
+                started.Clear();
+            }
+        }
+    }
+
+    private bool Advance(Routine r)
+    {
+        if (!r.Owner.GameObject.ActiveInHierarchy)
+        {
+            r.Ended = true;
+            return false;
+        }
+
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            log.Once(
+                $"routine:{r.Owner.GetType().Name}.{r.Name}:{ex.GetType().Name}:{ex.Message}",
+                $"{r.Owner.GameObject.Name}/{r.Owner.GetType().Name} routine {r.Name} failed: {ex.GetType().Name}: {ex.Message}");
+            more = false;
+        }
+
+        if (!more)
+        {
+            r.Ended = true;
+            return false;
+        }
+
+        float wait = r.Body.Current;
+        r.NextFrame = wait <= 0f;
+        r.StartedFrame = time.FrameCount;
+        r.WakeAt = time.Clock + wait;
+        return true;
+    }
+
+    private void StopWhere(Predicate<Routine> match)
+    {
+        foreach (Routine r in running)
+        {
+            if (match(r))
+            {
+                r.Ended = true;
+            }
+        }
+
+        foreach (Routine r in started)
+        {
+            if (match(r))
+            {
+                r.Ended = true;
+            }
+        }
+    }
+
+    private sealed class Routine(Component owner, string name, IEnumerator<float> body)
+    {
+        public Component Owner { get; } = owner;
+
+        public string Name { get; } = name;
+
+        public IEnumerator<float> Body { get; } = body;
+
+        public bool Ended { get; set; }
+
+        public bool NextFrame { get; set; }
+
+        public long StartedFrame { get; set; }
+
+        public double WakeAt { get; set; }
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace NeonCorridor.Runtime.Input;
+
+/// <summary>
+/// What a driver (the desktop window, a test, a script) saw this frame. It is filled anew every frame and
+/// handed to the host, which turns it into the <see cref="InputState"/> the game reads.
+/// </summary>
+public sealed class InputFrame
+{
+    /// <summary>The primary pointer (left mouse button or first touch) is down now.</summary>
+    public bool PointerHeld { get; set; }
+
+    /// <summary>The pointer went down during this frame, even if it was released again before the frame ended.</summary>
+    public bool PointerPressed { get; set; }
+
+    /// <summary>Pixels from the bottom-left corner of the window.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public HashSet<string> KeysPressed { get; } = new(StringComparer.Ordinal);
+
+    public HashSet<string> KeysHeld { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Touch-control buttons pressed this frame by keys or a gamepad.</summary>
+    public HashSet<string> ButtonsPressed { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Touch-control buttons held by keys or a gamepad.</summary>
+    public HashSet<string> ButtonsHeld { get; } = new(StringComparer.Ordinal);
+
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>Clears what happened this frame; held state and the pointer position stay.</summary>
+    public void ClearEdges()
+    {
+        PointerPressed = false;
+        KeysPressed.Clear();
+        ButtonsPressed.Clear();
+    }
+
+    public void PressKey(string key)
+    {
+        KeysPressed.Add(key);
+    }
+}

@@ -1,0 +1,61 @@
+namespace NeonCorridor.Runtime.Localisation;
+
+/// <summary>
+/// Turns a text key into the text in the current language. A key missing from the current language falls
+/// back to English, then to the key itself, so the player never sees an empty label.
+/// </summary>
+public sealed class Localisation
+{
+    public const string English = "en";
+
+    private readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
+
+    public string Language { get; set; } = English;
+
+    public IEnumerable<string> Languages => tables.Keys;
+
+    public void Define(string language, string key, string text)
+    {
+        if (!tables.TryGetValue(language, out Dictionary<string, string>? table))
+        {
+            table = new Dictionary<string, string>(StringComparer.Ordinal);
+            tables[language] = table;
+        }
+
+        table[key] = text;
+    }
+
+    /// <summary>Reads a table of "key&lt;TAB&gt;text" lines; blank lines and lines starting with # are skipped.</summary>
+    public void Load(string language, TextReader reader)
+    {
+        string? line;
+        while ((line = reader.ReadLine()) is not null)
+        {
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+
+            int tab = line.IndexOf('\t', StringComparison.Ordinal);
+            if (tab > 0)
+            {
+                Define(language, line[..tab], line[(tab + 1)..].Replace("\\n", "\n", StringComparison.Ordinal));
+            }
+        }
+    }
+
+    public string Get(string key)
+    {
+        if (tables.TryGetValue(Language, out Dictionary<string, string>? table) && table.TryGetValue(key, out string? text))
+        {
+            return text;
+        }
+
+        if (tables.TryGetValue(English, out Dictionary<string, string>? english) && english.TryGetValue(key, out string? fallback))
+        {
+            return fallback;
+        }
+
+        return key;
+    }
+}

@@ -1,0 +1,303 @@
+using NeonCorridor.Runtime.Physics2D;
+using NeonCorridor.Runtime.Physics3D;
+
+namespace NeonCorridor.Runtime.Objects;
+
+public sealed partial class Scene
+{
+    private readonly HookList fixedHooks = new();
+    private readonly HookList stepHooks = new();
+    private List<Component> startQueue = new();
+    private List<Component> startWalk = new();
+    private readonly List<Component> gather = new();
+
+    /// <summary>How many components receive a per-frame step now.</summary>
+    public int SteppingComponents => stepHooks.Count;
+
+    internal void RunFixedSteps() => fixedHooks.Walk(this, Hook.FixedStep);
+
+    internal void RunStartUps()
+    {
+        // Components that come alive during these start-ups wait for the next frame's turn.
+        (startQueue, startWalk) = (startWalk, startQueue);
+        foreach (Component c in startWalk)
+        {
+            c.InStartQueue = false;
+            if (c.IsLive && !c.WasStarted)
+            {
+                c.WasStarted = true;
+                Call(c, Hook.Started);
+            }
+        }
+
+        startWalk.Clear();
+    }
+
+    internal void RunSteps() => stepHooks.Walk(this, Hook.Step);
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (c.GameObject.ActiveInHierarchy)
+        {
+            CreateIfDue(c);
+            GoLiveIfDue(c);
+        }
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c.Enabled)
+        {
+            GoLiveIfDue(c);
+        }
+        else
+        {
+            GoDead(c);
+        }
+    }
+
+    internal void OnActiveChanged(GameObject obj, bool wasActive)
+    {
+        bool isActive = obj.ActiveInHierarchy;
+        if (isActive && !wasActive)
+        {
+            ActivateTrees([obj]);
+        }
+        else if (!isActive && wasActive)
+        {
+            DeactivateTree(obj);
+        }
+    }
+
+    private void ActivateTrees(IReadOnlyList<GameObject> trees)
+    {
+        var comps = new List<Component>();
+        foreach (GameObject tree in trees)
+        {
+            CollectActive(tree, comps);
+        }
+
+        foreach (Component c in comps)
+        {
+            CreateIfDue(c);
+        }
+
+        foreach (Component c in comps)
+        {
+            GoLiveIfDue(c);
+        }
+    }
+
+    private static void CollectActive(GameObject obj, List<Component> into)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        into.AddRange(obj.Components);
+        foreach (Transform child in obj.Transform.Children)
+        {
+            CollectActive(child.GameObject, into);
+        }
+    }
+
+    private void DeactivateTree(GameObject obj)
+    {
+        gather.Clear();
+        obj.GetComponentsInChildren(gather);
+        var comps = gather.ToArray();
+        foreach (Component c in comps)
+        {
+            if (!c.GameObject.ActiveInHierarchy)
+            {
+                GoDead(c);
+                Host.Routines.StopAll(c);
+            }
+        }
+    }
+
+    private void CreateIfDue(Component c)
+    {
+        if (!c.WasCreated && !c.WasDestroyed && c.GameObject.ActiveInHierarchy)
+        {
+            c.WasCreated = true;
+            Call(c, Hook.Created);
+        }
+    }
+
+    private void GoLiveIfDue(Component c)
+    {
+        if (!c.WasCreated || c.IsLive || c.WasDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        c.IsLive = true;
+        if ((c.Hooks & HookSet.FixedStep) != 0)
+        {
+            fixedHooks.Add(c);
+        }
+
+        if ((c.Hooks & HookSet.Step) != 0)
+        {
+            stepHooks.Add(c);
+        }
+
+        if (!c.WasStarted && !c.InStartQueue)
+        {
+            c.InStartQueue = true;
+            startQueue.Add(c);
+        }
+
+        Call(c, Hook.OnEnabled);
+    }
+
+    private void GoDead(Component c)
+    {
+        if (!c.IsLive)
+        {
+            return;
+        }
+
+        c.IsLive = false;
+        fixedHooks.Remove(c);
+        stepHooks.Remove(c);
+        Call(c, Hook.OnDisabled);
+    }
+
+    /// <summary>Calls one hook, guarded: a failure is logged once and the frame goes on.</summary>
+    internal void Call(Component c, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Created: c.Created(); break;
+                case Hook.OnEnabled: c.OnEnabled(); break;
+                case Hook.Started: c.Started(); break;
+                case Hook.FixedStep: c.FixedStep(); break;
+                case Hook.Step: c.Step(); break;
+                case Hook.OnDisabled: c.OnDisabled(); break;
+                case Hook.OnDestroyed: c.OnDestroyed(); break;
+                case Hook.OnTapped: c.OnTapped(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Report(c, hook.ToString(), ex);
+        }
+    }
+
+    /// <summary>Runs a contact handler on every live component of the object.</summary>
+    internal void DispatchContact(GameObject obj, Contact contact)
+    {
+        foreach (Component c in SnapshotLive(obj))
+        {
+            try
+            {
+                c.OnContact(contact);
+            }
+            catch (Exception ex)
+            {
+                Report(c, nameof(Component.OnContact), ex);
+            }
+        }
+    }
+
+    internal void DispatchTrigger(GameObject obj, Collider other)
+    {
+        foreach (Component c in SnapshotLive(obj))
+        {
+            try
+            {
+                c.OnTriggerEntered(other);
+            }
+            catch (Exception ex)
+            {
+                Report(c, nameof(Component.OnTriggerEntered), ex);
+            }
+        }
+    }
+
+    internal void DispatchContact2D(GameObject obj, Contact2D contact)
+    {
+        foreach (Component c in SnapshotLive(obj))
+        {
+            try
+            {
+                c.OnContact2D(contact);
+            }
+            catch (Exception ex)
+            {
+                Report(c, nameof(Component.OnContact2D), ex);
+            }
+        }
+    }
+
+    internal void DispatchTrigger2D(GameObject obj, Collider2D other)
+    {
+        foreach (Component c in SnapshotLive(obj))
+        {
+            try
+            {
+                c.OnTriggerEntered2D(other);
+            }
+            catch (Exception ex)
+            {
+                Report(c, nameof(Component.OnTriggerEntered2D), ex);
+            }
+        }
+    }
+
+    internal void DispatchTapped(GameObject obj)
+    {
+        foreach (Component c in SnapshotLive(obj))
+        {
+            Call(c, Hook.OnTapped);
+        }
+    }
+
+    private Component[] SnapshotLive(GameObject obj)
+    {
+        // Handlers may add or remove components; walk a copy. Contacts are rare next to frames.
+        if (obj.IsDestroyed)
+        {
+            return [];
+        }
+
+        int count = 0;
+        foreach (Component c in obj.Components)
+        {
+            if (c.IsLive)
+            {
+                count++;
+            }
+        }
+
+        if (count == 0)
+        {
+            return [];
+        }
+
+        var live = new Component[count];
+        int i = 0;
+        foreach (Component c in obj.Components)
+        {
+            if (c.IsLive)
+            {
+                live[i++] = c;
+            }
+        }
+
+        return live;
+    }
+
+    private void Report(Component c, string hook, Exception ex)
+    {
+        string type = c.GetType().Name;
+        Host.Log.Once(
+            $"hook:{type}.{hook}:{ex.GetType().Name}:{ex.Message}",
+            $"{c.GameObject.Name}/{type}.{hook} failed: {ex.GetType().Name}: {ex.Message}");
+    }
+}

@@ -1,0 +1,144 @@
+namespace NeonCorridor.Runtime.Objects;
+
+public sealed partial class Scene
+{
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<(GameObject Target, double Due)> delayedDestroys = new();
+    private readonly List<Component> removal = new();
+
+    /// <summary>Set when a reload has been asked for; it happens at the end of the frame.</summary>
+    public bool ReloadRequested { get; private set; }
+
+    /// <summary>
+    /// Marks the object and its subtree for removal at the end of this frame, or after a delay in game
+    /// time. The caller goes on running; the object stays findable until the frame ends.
+    /// </summary>
+    public void Destroy(GameObject obj, float delaySeconds = 0f)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (delaySeconds > 0f)
+        {
+            delayedDestroys.Add((obj, Host.Time.Clock + delaySeconds));
+            return;
+        }
+
+        if (!obj.IsDestroying)
+        {
+            obj.IsDestroying = true;
+            destroyQueue.Add(obj);
+        }
+    }
+
+    /// <summary>Asks for the scene to be rebuilt at the end of the frame; survivors keep their state.</summary>
+    public void RequestReload() => ReloadRequested = true;
+
+    internal void EndOfFrame(Action<Scene>? rebuild)
+    {
+        MarkDueDelayedDestroys();
+        FlushDestroys();
+
+        if (ReloadRequested)
+        {
+            ReloadRequested = false;
+            Reload(rebuild);
+        }
+    }
+
+    private void MarkDueDelayedDestroys()
+    {
+        if (delayedDestroys.Count == 0)
+        {
+            return;
+        }
+
+        double now = Host.Time.Clock;
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            (GameObject target, double due) = delayedDestroys[i];
+            if (target.IsDestroyed)
+            {
+                delayedDestroys.RemoveAt(i);
+            }
+            else if (due <= now)
+            {
+                delayedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        // Removal hooks may destroy more objects; keep going until the queue is empty.
+        while (destroyQueue.Count > 0)
+        {
+            GameObject[] due = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (GameObject obj in due)
+            {
+                RemoveNow(obj);
+            }
+        }
+    }
+
+    private void RemoveNow(GameObject obj)
+    {
+        if (obj.IsDestroyed || obj.Scene != this)
+        {
+            return;
+        }
+
+        removal.Clear();
+        obj.GetComponentsInChildren(removal);
+        Component[] comps = removal.ToArray();
+        foreach (Component c in comps)
+        {
+            GoDead(c);
+        }
+
+        foreach (Component c in comps)
+        {
+            Host.Routines.StopAll(c);
+            Host.Timers.CancelAll(c);
+            if (c.WasCreated && !c.WasDestroyed)
+            {
+                c.WasDestroyed = true;
+                Call(c, Hook.OnDestroyed);
+            }
+
+            c.WasDestroyed = true;
+        }
+
+        if (obj.Transform.Parent is null)
+        {
+            roots.Remove(obj);
+        }
+        else
+        {
+            obj.Transform.DetachFromParent();
+        }
+
+        Unregister(obj);
+    }
+
+    private void Reload(Action<Scene>? rebuild)
+    {
+        foreach (GameObject root in roots.ToArray())
+        {
+            if (!root.SurvivesReload)
+            {
+                RemoveNow(root);
+            }
+        }
+
+        startQueue.RemoveAll(static c => c.WasDestroyed);
+        if (rebuild is not null)
+        {
+            Batch(() => rebuild(this));
+        }
+    }
+}

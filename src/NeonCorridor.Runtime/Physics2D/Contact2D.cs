@@ -1,0 +1,7 @@
+using System.Numerics;
+using NeonCorridor.Runtime.Objects;
+
+namespace NeonCorridor.Runtime.Physics2D;
+
+/// <summary>A 2D solid contact as one of the two objects sees it.</summary>
+public readonly record struct Contact2D(GameObject Other, Collider2D Collider, Collider2D OtherCollider, Vector2 Normal);

@@ -1,0 +1,45 @@
+using System.Numerics;
+using NeonCorridor.Runtime.Maths;
+using NeonCorridor.Runtime.Objects;
+
+namespace NeonCorridor.Runtime.Rendering;
+
+/// <summary>Draws a shape with a material. Colour, texture, offset and tiling can be changed per object.</summary>
+public sealed class MeshRenderer : Component
+{
+    private Material? material;
+
+    public Shape Shape { get; set; } = Shape.Box;
+
+    /// <summary>The material; setting one also takes its colour, glow and texture.</summary>
+    public Material? Material
+    {
+        get => material;
+        set
+        {
+            material = value;
+            if (value is not null)
+            {
+                Color = value.Color;
+                Glow = value.Glow;
+                Texture = value.Texture;
+            }
+        }
+    }
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    public float Glow { get; set; }
+
+    public string? Texture { get; set; }
+
+    public Vector2 TextureOffset { get; set; }
+
+    public Vector2 TextureTiling { get; set; } = Vector2.One;
+
+    /// <summary>Drawn as outlines only (the box outlines of the corridor).</summary>
+    public bool Wireframe { get; set; }
+
+    /// <summary>Sets the material by name from the scene's materials.</summary>
+    public void SetMaterial(string name) => Material = Host.Materials.GetOrDefault(name);
+}
