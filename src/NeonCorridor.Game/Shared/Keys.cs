@@ -1,0 +1,67 @@
+namespace NeonCorridor.Game.Shared;
+
+/// <summary>
+/// Every key of the state store, in one place so a typo is a compile error. Integers unless marked real.
+/// The store doubles as the blackboard of a run: components share run state through these keys.
+/// </summary>
+public static class Keys
+{
+    // Progress and settings, kept across launches.
+    public const string LvlUnlocked = "LvlUnlocked";
+    public const string Diamonds = "Diamonds";
+    public const string HighScore = "HighScore";
+    public const string HighScoreX = "HighScoreX";
+    public const string Skin1 = "Skin1";
+    public const string Skin2 = "Skin2";
+    public const string Skin3 = "Skin3";
+    public const string Skin4 = "Skin4";
+    public const string Skin5 = "Skin5";
+    public const string Skin6 = "Skin6";
+    public const string CharacterSelect = "CharacterSelect";
+    public const string Tutorial = "Tutorial";
+    public const string Graphics = "Graphics";
+    public const string Sounds = "Sounds";
+
+    // Flags that tell the reloaded scene what to do.
+    public const string Restart = "Restart";
+    public const string RestartNext = "RestartNext";
+    public const string LvlSelected = "LvlSelected";
+
+    // The run's blackboard.
+    public const string GameOver = "GameOver";
+    public const string GameOverSpace = "GameOverSpace";
+    public const string Score = "Score";
+    public const string Life = "Life";
+    public const string Shield = "Shield";
+    public const string GravitySwitch = "GravitySwitch";
+    public const string RowSpawned = "RowSpawned";
+    public const string PlatformUp = "PlatformUp";
+
+    /// <summary>Real: the length in seconds of the level's track.</summary>
+    public const string MusicDuration = "MusicDuration";
+    public const string MusicDurationInt = "MusicDurationInt";
+    public const string PercentageInt = "PercentageInt";
+
+    // The link mini-game.
+    public const string Connecting = "Connecting";
+    public const string Connected = "Connected";
+
+    /// <summary>Our own addition: 1 mutes music and sounds (the menu's sound toggle).</summary>
+    public const string Muted = "Muted";
+
+    /// <summary>The integer keys, in the order reports list them.</summary>
+    public static readonly IReadOnlyList<string> Integers =
+    [
+        LvlUnlocked, Diamonds, HighScore, HighScoreX, Skin1, Skin2, Skin3, Skin4, Skin5, Skin6, CharacterSelect,
+        Tutorial, Graphics, Sounds, Restart, RestartNext, LvlSelected, GameOver, GameOverSpace, Score, Life, Shield,
+        GravitySwitch, RowSpawned, PlatformUp, MusicDurationInt, PercentageInt, Connecting, Connected, Muted,
+    ];
+
+    /// <summary>The real-valued keys.</summary>
+    public static readonly IReadOnlyList<string> Reals = [MusicDuration];
+
+    /// <summary>The price in diamonds of characters 1 … 6 (index 0 is the free character).</summary>
+    public static readonly IReadOnlyList<int> SkinPrices = [0, 150, 450, 900, 1800, 3600, 6000];
+
+    public static string SkinKey(int character) => "Skin" + character.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
