@@ -8,7 +8,7 @@ using NeonCorridor.StoreKillProbe;
 // Usage: NeonCorridor.StoreKillProbe <state file> tick|flush
 // Runs frames as fast as a busy game would and changes the state every frame, until it is killed. Each
 // frame sets every probe key to the next counter value and prints "set N"; in flush mode it also saves on
-// its own every few frames and prints "saved N" once that save is on disk. Store log lines go to stderr.
+// its own every frame and prints "saved N" once that save is on disk. Store log lines go to stderr.
 if (args.Length != 2 || args[1] is not ("tick" or "flush"))
 {
     Console.Error.WriteLine("usage: NeonCorridor.StoreKillProbe <state file> tick|flush");
@@ -35,7 +35,7 @@ for (long frame = 1; ; frame++)
     host.Frame((float)(now - lastFrame));
     lastFrame = now;
 
-    if (flushes && frame % 40 == 0)
+    if (flushes)
     {
         store.Flush();
         Console.WriteLine("saved " + counter.ToString(CultureInfo.InvariantCulture));
