@@ -59,10 +59,10 @@ public sealed class StateStore : IDisposable
 
     public IReadOnlyDictionary<string, int> Ints => ints;
 
+    public IReadOnlyDictionary<string, float> Floats => floats;
+
     /// <summary>How many saves have been handed to the writer so far.</summary>
     internal long SavesHandedOver => revision;
-
-    public IReadOnlyDictionary<string, float> Floats => floats;
 
     /// <summary>
     /// Opens the state file at <paramref name="path"/>, creating its folder if needed. A damaged or
@@ -163,7 +163,7 @@ public sealed class StateStore : IDisposable
         }
 
         Flush();
-        writer.Dispose();
+        writer.Stop(FlushTimeout);
         writer = null;
     }
 

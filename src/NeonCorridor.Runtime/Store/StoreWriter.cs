@@ -7,7 +7,7 @@ namespace NeonCorridor.Runtime.Store;
 /// most one snapshot waiting: a newer one replaces it, since it holds every value the older one had.
 /// Only the snapshots and this class's own fields, under its lock, cross between the threads.
 /// </summary>
-internal sealed class StoreWriter : IDisposable
+internal sealed class StoreWriter
 {
     private readonly object gate = new();
     private readonly StoreFiles files;
@@ -61,8 +61,11 @@ internal sealed class StoreWriter : IDisposable
         }
     }
 
-    /// <summary>Writes what is still waiting, then ends the thread.</summary>
-    public void Dispose()
+    /// <summary>
+    /// Writes what is still waiting, then ends the thread. A disk that hangs is not waited for beyond the
+    /// timeout: the thread is a background one and does not keep the program alive.
+    /// </summary>
+    public void Stop(TimeSpan timeout)
     {
         lock (gate)
         {
@@ -70,7 +73,7 @@ internal sealed class StoreWriter : IDisposable
             Monitor.PulseAll(gate);
         }
 
-        thread.Join();
+        thread.Join(timeout);
     }
 
     private void Run()
