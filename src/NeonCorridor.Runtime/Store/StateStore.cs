@@ -24,8 +24,8 @@ public sealed class StateStore : IDisposable
     /// <summary>How long <see cref="Flush"/> waits for the disk before the game goes on regardless.</summary>
     private static readonly TimeSpan FlushTimeout = TimeSpan.FromSeconds(5);
 
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> ints;
+    private readonly Dictionary<string, float> floats;
     private readonly Log? log;
     private StoreWriter? writer;
     private bool changed;
@@ -34,23 +34,21 @@ public sealed class StateStore : IDisposable
 
     /// <summary>A store that lives in memory only (tests, and runs that must leave no file behind).</summary>
     public StateStore()
+        : this(new StoreContent())
     {
     }
 
+    private StateStore(StoreContent content)
+    {
+        ints = content.Ints;
+        floats = content.Floats;
+    }
+
     private StateStore(StoreFiles files, StoreLoad load, Log log, Action? beforeWrite)
+        : this(load.Content)
     {
         FilePath = files.Main;
         this.log = log;
-        foreach (KeyValuePair<string, int> entry in load.Content.Ints)
-        {
-            ints[entry.Key] = entry.Value;
-        }
-
-        foreach (KeyValuePair<string, float> entry in load.Content.Floats)
-        {
-            floats[entry.Key] = entry.Value;
-        }
-
         writer = new StoreWriter(files, load.MainIsGood, log, beforeWrite);
     }
 
