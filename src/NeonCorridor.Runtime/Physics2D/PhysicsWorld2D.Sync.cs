@@ -73,6 +73,11 @@ public sealed partial class PhysicsWorld2D
         }
 
         native.FixedRotation = body.FreezeRotation;
+        if (body.FreezeRotation)
+        {
+            native.AngularVelocity = 0f;
+        }
+
         native.LinearDamping = body.LinearDamping;
         native.AngularDamping = body.AngularDamping;
         native.IgnoreGravity = true;

@@ -74,16 +74,17 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Radians per second about the z axis, anticlockwise seen from +z.</summary>
+    /// <summary>Radians per second about the z axis, anticlockwise seen from +z; always 0 while rotation is frozen.</summary>
     public float AngularVelocity
     {
         get => Native?.AngularVelocity ?? angularVelocity;
         set
         {
-            angularVelocity = value;
+            // Aether turns a fixed-rotation body that is given a spin; a frozen body must not turn.
+            angularVelocity = freezeRotation ? 0f : value;
             if (Native is not null)
             {
-                Native.AngularVelocity = value;
+                Native.AngularVelocity = angularVelocity;
             }
         }
     }
