@@ -10,14 +10,9 @@ public sealed class ContactTests
     [Fact]
     public void SolidContact_IsReportedOnBothObjects_OncePerTouch_AndAgainAfterSeparating()
     {
-        var host = new GameHost();
         GameObject ball = Scene2D.Ball("Ball", new Vector2(0f, 0f), velocity: new Vector2(3f, 0f));
         GameObject wall = Scene2D.Wall("Wall", new Vector2(2f, 0f), new Vector2(1f, 4f));
-        host.Load(scene =>
-        {
-            scene.Add(ball);
-            scene.Add(wall);
-        });
+        GameHost host = Scene2D.Start(ball, wall);
 
         host.RunUntil(() => ball.Log().Contacts.Count > 0);
         host.Run(60);
@@ -45,15 +40,10 @@ public sealed class ContactTests
     [InlineData(true)]
     public void TriggerEntry_IsReportedOncePerEntry_AndNeverPushes(bool moverIsTrigger)
     {
-        var host = new GameHost();
         var speed = new Vector2(3f, 0f);
         GameObject ball = Scene2D.Ball("Ball", new Vector2(0f, 0f), trigger: moverIsTrigger, velocity: speed);
         GameObject zone = Scene2D.Wall("Zone", new Vector2(2f, 0f), new Vector2(1f, 4f), trigger: true);
-        host.Load(scene =>
-        {
-            scene.Add(ball);
-            scene.Add(zone);
-        });
+        GameHost host = Scene2D.Start(ball, zone);
 
         host.Run(120);
         Assert.True(ball.At().X > 3.5f, "the ball went through the zone");
@@ -73,15 +63,10 @@ public sealed class ContactTests
     [InlineData("object")]
     public void Collider_SwitchedOff_StopsColliding_AndTouchesAnewWhenOn(string how)
     {
-        var host = new GameHost();
-        host.Physics2D.Gravity = new Vector2(0f, -10f);
         GameObject ball = Scene2D.Ball("Ball", new Vector2(0f, 1f));
         GameObject floor = Scene2D.Wall("Floor", new Vector2(0f, 0f), new Vector2(4f, 1f));
-        host.Load(scene =>
-        {
-            scene.Add(ball);
-            scene.Add(floor);
-        });
+        GameHost host = Scene2D.Start(ball, floor);
+        host.Physics2D.Gravity = new Vector2(0f, -10f);
         host.RunUntil(() => ball.Log().Contacts.Count > 0);
         host.Run(30);
         float restingY = ball.At().Y;
@@ -114,14 +99,9 @@ public sealed class ContactTests
     public void StaticCollider_MovedByCode_MeetsBodiesWhereItNowIs()
     {
         // A spike sliding in from a screen edge has no body; code moves its object each frame.
-        var host = new GameHost();
         GameObject ball = Scene2D.Ball("Ball", new Vector2(0f, 0f));
         GameObject spike = Scene2D.Wall("Spike", new Vector2(0f, 3f), new Vector2(0.5f, 0.5f));
-        host.Load(scene =>
-        {
-            scene.Add(ball);
-            scene.Add(spike);
-        });
+        GameHost host = Scene2D.Start(ball, spike);
         host.Run(5);
         Assert.Empty(ball.Log().Contacts);
 
@@ -141,23 +121,23 @@ public sealed class ContactTests
     public void ChildTrigger_MovesWithItsBody_AndNeverMeetsItsOwnBody()
     {
         // The link game's end point: a trigger on a child of a ball, dragged by code onto another ball.
-        var host = new GameHost();
         GameObject mine = Scene2D.Ball("Mine", new Vector2(-2f, 1f));
         var endPoint = new GameObject("EndPoint", new CircleCollider2D { Radius = 0.1f, IsTrigger = true }, new Recorder2D());
         mine.AddChild(endPoint);
         GameObject other = Scene2D.Ball("Other", new Vector2(2f, 1f));
-        host.Load(scene =>
-        {
-            scene.Add(mine);
-            scene.Add(other);
-        });
+        GameHost host = Scene2D.Start(mine, other);
 
         host.Run(10);
         Assert.Empty(endPoint.Log().Triggers);
         Assert.Empty(mine.Log().Triggers);
 
-        endPoint.Transform.Position = new Vector3(2.2f, 1f, 0f);
-        host.Run(2);
+        // Dragged across the other ball frame by frame, its shape is placed anew each step: still one entry.
+        for (int i = 0; i < 12; i++)
+        {
+            endPoint.Transform.Position = new Vector3(1.8f + 0.05f * i, 1f, 0f);
+            host.Frame(Scene2D.Frame);
+        }
+
         Assert.Same(other, Assert.Single(endPoint.Log().Triggers).GameObject);
         Assert.Same(endPoint, Assert.Single(other.Log().Triggers).GameObject);
         Assert.Empty(mine.Log().Triggers);

@@ -17,16 +17,11 @@ public sealed class PointerTests
     [InlineData(false, -5f, 0.7f, false)]
     public void Press_OnA2DCollider_ReachesItsObject(bool orthographic, float depthZ, float pointerOffset, bool hits)
     {
-        var host = new GameHost();
         var camera = new GameObject("Main Camera", new Camera { Orthographic = orthographic });
         camera.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
         GameObject ball = Scene2D.Ball("Ball", new Vector2(2f, 1f));
         ball.Transform.LocalPosition = new Vector3(2f, 1f, depthZ);
-        host.Load(scene =>
-        {
-            scene.Add(camera);
-            scene.Add(ball);
-        });
+        GameHost host = Scene2D.Start(camera, ball);
         host.Run(1);
         Camera lens = camera.GetComponent<Camera>()!;
 

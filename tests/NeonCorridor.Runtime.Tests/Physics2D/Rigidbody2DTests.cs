@@ -45,11 +45,10 @@ public sealed class Rigidbody2DTests
     public void AddForce_ChangesVelocity_ByForceTimesStepOverMass_OrByTheChangeItself(
         ForceMode2D mode, float mass, float push, bool beforeTheBodyIsBuilt, float expected)
     {
-        var host = new GameHost();
         GameObject ball = Scene2D.Ball("Ball", Vector2.Zero);
         ball.Body().Mass = mass;
         var pusher = ball.AddComponent(new Pusher { Push = new Vector2(push, 0f), Mode = mode, PushOnStart = beforeTheBodyIsBuilt });
-        host.Load(scene => scene.Add(ball));
+        GameHost host = Scene2D.Start(ball);
 
         host.Run(10);
 
@@ -66,13 +65,12 @@ public sealed class Rigidbody2DTests
     [InlineData(2f, 0f)]
     public void Gravity_ChangesVelocity_ByItsScale_WhateverTheMass(float mass, float scale)
     {
-        var host = new GameHost();
-        host.Physics2D.Gravity = new Vector2(0f, -10f);
         GameObject ball = Scene2D.Ball("Ball", Vector2.Zero);
         ball.Body().Mass = mass;
         ball.Body().GravityScale = scale;
         var pusher = ball.AddComponent(new Pusher { Push = Vector2.Zero, Mode = ForceMode2D.Force });
-        host.Load(scene => scene.Add(ball));
+        GameHost host = Scene2D.Start(ball);
+        host.Physics2D.Gravity = new Vector2(0f, -10f);
 
         host.Run(10);
 
@@ -85,16 +83,11 @@ public sealed class Rigidbody2DTests
     [InlineData(true)]
     public void Box_LandingOffCentre_TipsOver_UnlessItsRotationIsFrozen(bool frozen)
     {
-        var host = new GameHost();
-        host.Physics2D.Gravity = new Vector2(0f, -10f);
         var box = new GameObject("Box", new Rigidbody2D { FreezeRotation = frozen }, new BoxCollider2D());
         box.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         GameObject post = Scene2D.Wall("Post", new Vector2(0.45f, 0f), new Vector2(0.1f, 1f));
-        host.Load(scene =>
-        {
-            scene.Add(box);
-            scene.Add(post);
-        });
+        GameHost host = Scene2D.Start(box, post);
+        host.Physics2D.Gravity = new Vector2(0f, -10f);
 
         host.Run(60);
 
@@ -116,11 +109,10 @@ public sealed class Rigidbody2DTests
     [Fact]
     public void KinematicBody_KeepsItsVelocity_AgainstGravityAndForces()
     {
-        var host = new GameHost();
-        host.Physics2D.Gravity = new Vector2(0f, -10f);
         GameObject mover = Scene2D.Ball("Mover", Vector2.Zero, velocity: new Vector2(1f, 0f));
         mover.Body().IsKinematic = true;
-        host.Load(scene => scene.Add(mover));
+        GameHost host = Scene2D.Start(mover);
+        host.Physics2D.Gravity = new Vector2(0f, -10f);
 
         mover.Body().AddForce(new Vector2(0f, 100f));
         host.Run(60);

@@ -45,6 +45,20 @@ internal static class Scene2D
         return obj;
     }
 
+    /// <summary>A bare host whose scene holds these objects, built as one batch.</summary>
+    public static GameHost Start(params GameObject[] objects)
+    {
+        var host = new GameHost();
+        host.Load(scene =>
+        {
+            foreach (GameObject obj in objects)
+            {
+                scene.Add(obj);
+            }
+        });
+        return host;
+    }
+
     public static Recorder2D Log(this GameObject obj) => obj.GetComponent<Recorder2D>()!;
 
     public static Rigidbody2D Body(this GameObject obj) => obj.GetComponent<Rigidbody2D>()!;
