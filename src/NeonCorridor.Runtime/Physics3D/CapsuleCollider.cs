@@ -9,39 +9,23 @@ namespace NeonCorridor.Runtime.Physics3D;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private float builtRadius;
-    private float builtLength;
-
     public float Radius { get; set; } = 0.5f;
 
     public float Height { get; set; } = 2f;
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale)
-    {
-        (builtRadius, builtLength) = Scaled(scale);
-        return new CapsuleShape(builtRadius, builtLength);
-    }
-
-    internal override bool Resize(RigidBodyShape primitive, Vector3 scale)
-    {
-        (float radius, float length) = Scaled(scale);
-        if (radius == builtRadius && length == builtLength)
-        {
-            return false;
-        }
-
-        (builtRadius, builtLength) = (radius, length);
-        var capsule = (CapsuleShape)primitive;
-        capsule.Radius = radius;
-        capsule.Length = length;
-        return true;
-    }
-
-    /// <summary>The engine's capsule length is the straight part between the two caps.</summary>
-    private (float Radius, float Length) Scaled(Vector3 scale)
+    /// <summary>x: the radius; y: the straight part between the caps, which is the engine's capsule length.</summary>
+    internal override Vector3 Dimensions(Vector3 scale)
     {
         float radius = Extent(Radius * Largest(scale.X, scale.Z));
-        float length = MathF.Max(0f, MathF.Abs(Height * scale.Y) - 2f * radius);
-        return (radius, length);
+        return new Vector3(radius, MathF.Max(0f, MathF.Abs(Height * scale.Y) - 2f * radius), 0f);
+    }
+
+    internal override RigidBodyShape Build(Vector3 dimensions) => new CapsuleShape(dimensions.X, dimensions.Y);
+
+    internal override void Reshape(RigidBodyShape primitive, Vector3 dimensions)
+    {
+        var capsule = (CapsuleShape)primitive;
+        capsule.Radius = dimensions.X;
+        capsule.Length = dimensions.Y;
     }
 }

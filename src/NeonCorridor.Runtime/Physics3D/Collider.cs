@@ -16,6 +16,8 @@ public abstract class Collider : Component
     /// <summary>The smallest extent a shape is given, so a collider scaled to nothing stays valid.</summary>
     protected const float MinimumExtent = 1e-4f;
 
+    private Vector3 builtDimensions;
+
     /// <summary>The shape's centre in the object's local space.</summary>
     public Vector3 Center { get; set; }
 
@@ -60,10 +62,32 @@ public abstract class Collider : Component
     internal Quaternion SyncedRotation { get; set; }
 
     /// <summary>A new engine primitive for the collider's size at this world scale.</summary>
-    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
+    internal RigidBodyShape CreatePrimitive(Vector3 scale)
+    {
+        builtDimensions = Dimensions(scale);
+        return Build(builtDimensions);
+    }
 
     /// <summary>Brings the primitive to the collider's size at this world scale; true when it changed.</summary>
-    internal abstract bool Resize(RigidBodyShape primitive, Vector3 scale);
+    internal bool Resize(RigidBodyShape primitive, Vector3 scale)
+    {
+        Vector3 dimensions = Dimensions(scale);
+        if (dimensions == builtDimensions)
+        {
+            return false;
+        }
+
+        builtDimensions = dimensions;
+        Reshape(primitive, dimensions);
+        return true;
+    }
+
+    /// <summary>The primitive's dimensions at this world scale, packed in a vector (their meaning is the shape's own).</summary>
+    internal abstract Vector3 Dimensions(Vector3 scale);
+
+    internal abstract RigidBodyShape Build(Vector3 dimensions);
+
+    internal abstract void Reshape(RigidBodyShape primitive, Vector3 dimensions);
 
     protected internal override void OnEnabled() => Host.Physics.Register(this);
 

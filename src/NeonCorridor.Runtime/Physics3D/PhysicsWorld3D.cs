@@ -27,10 +27,7 @@ public sealed partial class PhysicsWorld3D : IDisposable
         set
         {
             gravity = value;
-            if (world is not null)
-            {
-                world.Gravity = value;
-            }
+            world?.Gravity = value;
         }
     }
 

@@ -48,10 +48,7 @@ public sealed class Rigidbody : Component
         set
         {
             useGravity = value;
-            if (Body is not null)
-            {
-                Body.AffectedByGravity = value;
-            }
+            Body?.AffectedByGravity = value;
         }
     }
 
@@ -62,10 +59,7 @@ public sealed class Rigidbody : Component
         set
         {
             isKinematic = value;
-            if (Body is not null)
-            {
-                Body.MotionType = MotionKind;
-            }
+            Body?.MotionType = MotionKind;
         }
     }
 
@@ -81,10 +75,7 @@ public sealed class Rigidbody : Component
             }
 
             friction = value;
-            if (Body is not null)
-            {
-                Body.Friction = value;
-            }
+            Body?.Friction = value;
         }
     }
 
@@ -137,10 +128,7 @@ public sealed class Rigidbody : Component
         set
         {
             velocity = value;
-            if (Body is not null)
-            {
-                Body.Velocity = value;
-            }
+            Body?.Velocity = value;
         }
     }
 
@@ -151,10 +139,7 @@ public sealed class Rigidbody : Component
         set
         {
             angularVelocity = value;
-            if (Body is not null)
-            {
-                Body.AngularVelocity = value;
-            }
+            Body?.AngularVelocity = value;
         }
     }
 

@@ -6,28 +6,13 @@ namespace NeonCorridor.Runtime.Physics3D;
 /// <summary>A sphere; a non-uniform scale takes its largest axis.</summary>
 public sealed class SphereCollider : Collider
 {
-    private float builtRadius;
-
     public float Radius { get; set; } = 0.5f;
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale)
-    {
-        builtRadius = ScaledRadius(scale);
-        return new SphereShape(builtRadius);
-    }
+    /// <summary>x: the radius.</summary>
+    internal override Vector3 Dimensions(Vector3 scale) =>
+        new(Extent(Radius * Largest(Largest(scale.X, scale.Y), scale.Z)), 0f, 0f);
 
-    internal override bool Resize(RigidBodyShape primitive, Vector3 scale)
-    {
-        float radius = ScaledRadius(scale);
-        if (radius == builtRadius)
-        {
-            return false;
-        }
+    internal override RigidBodyShape Build(Vector3 dimensions) => new SphereShape(dimensions.X);
 
-        builtRadius = radius;
-        ((SphereShape)primitive).Radius = radius;
-        return true;
-    }
-
-    private float ScaledRadius(Vector3 scale) => Extent(Radius * Largest(Largest(scale.X, scale.Y), scale.Z));
+    internal override void Reshape(RigidBodyShape primitive, Vector3 dimensions) => ((SphereShape)primitive).Radius = dimensions.X;
 }
