@@ -5,11 +5,13 @@ using Jitter2.Collision;
 namespace NeonCorridor.Runtime.Physics3D;
 
 /// <summary>
-/// The 3D physics world of a host. Each fixed step: push what code moved (bodies, static colliders,
-/// resized shapes) into the engine, apply the forces asked for, step once on the calling thread with the
-/// deterministic solver, write the bodies' places back into their transforms, and only then run the
-/// contact and trigger handlers the step produced, in registration order. The engine world is created with
-/// the first body or collider, so hosts that never use 3D physics pay nothing for it.
+/// The 3D physics world of a host. Each fixed step: apply the forces asked for, push what code moved
+/// (bodies, static colliders, resized or re-parented colliders) into the engine, step once on the calling
+/// thread with the deterministic solver, write the bodies' places back into their transforms, and only
+/// then run the handlers the step produced: contact begins first, then trigger entries, each in the order
+/// the colliders came into the world. A handler runs on the collider's own object and, when the collider
+/// sits on a child of its body, on the body's object too. Two colliders without a body never meet. The
+/// engine world is created with the first body or collider, so hosts that never use 3D physics pay nothing.
 /// </summary>
 public sealed partial class PhysicsWorld3D : IDisposable
 {
