@@ -105,7 +105,8 @@ public sealed partial class PhysicsWorld3D
 
     /// <summary>
     /// The collider's own object hears of the contact, and so does the object of the body that carries it
-    /// when that is another object. The contact names the other side by its body's object when it has one.
+    /// when that is another object. The contact names the other side by the object of the collider that
+    /// was touched, so a hazard part of a larger piece is seen as itself (its root tells whose it is).
     /// </summary>
     private static void DeliverContact(Collider self, Collider other, Vector3 normal)
     {
@@ -116,7 +117,7 @@ public sealed partial class PhysicsWorld3D
             return;
         }
 
-        var contact = new Contact(other.Owner?.GameObject ?? other.GameObject, self, other, normal);
+        var contact = new Contact(other.GameObject, self, other, normal);
         scene.DispatchContact(obj, contact);
         if (carrier is not null && carrier != obj)
         {

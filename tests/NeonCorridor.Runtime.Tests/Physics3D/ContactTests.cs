@@ -34,7 +34,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void Contact_OnChildCollider_ReachesTheChildAndTheBodyObject_AndNamesTheBodyToTheOtherSide()
+    public void Contact_OnChildCollider_ReachesTheChildAndTheBodyObject_AndNamesThePartTouchedToTheOtherSide()
     {
         var stage = new PhysicsStage();
         GameObject floor = stage.Floor();
@@ -50,7 +50,7 @@ public class ContactTests
         Contact onFloor = Assert.Single(floor.Log().Contacts);
         Assert.Same(foot.GetComponent<Collider>(), onFoot.Collider);
         Assert.Equal(onFoot, onBody);
-        Assert.Same(body, onFloor.Other);
+        Assert.Same(foot, onFloor.Other);
         Assert.Same(foot.GetComponent<Collider>(), onFloor.OtherCollider);
 
         // The foot carries the body: the sphere rests on the floor, the body's origin half a unit above it.
