@@ -28,6 +28,7 @@ internal sealed class AudioOutput : IDisposable
             return new AudioOutput(false);
         }
 
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
