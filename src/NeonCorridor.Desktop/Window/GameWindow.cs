@@ -71,10 +71,12 @@ internal static class GameWindow
         using var renderer = new SceneRenderer(host, fonts, log);
         var input = new InputMapper();
         var size = new WindowSize(log);
+        var times = new FrameTimes();
         long frames = 0;
         int result = Launcher.Ok;
         while (!Raylib.WindowShouldClose())
         {
+            times.FrameStarts();
             bool drawable = size.Update();
             float dt = screenshot ? Simulation.FrameSeconds : Raylib.GetFrameTime();
             host.Frame(dt, input.Sample(size.Width, size.Height));
@@ -84,6 +86,7 @@ internal static class GameWindow
             }
 
             audio.Update(host.Audio);
+            times.DrawingStarts();
             if (drawable)
             {
                 renderer.RenderWorld(size.Width, size.Height);
@@ -103,8 +106,10 @@ internal static class GameWindow
             }
 
             Raylib.EndDrawing();
+            times.FrameEnds();
         }
 
+        times.Report(log);
         host.Store.Flush();
         return result;
     }

@@ -50,7 +50,7 @@ public class WindowTests
         string file = Path.Combine(Path.GetTempPath(), $"nc-shot-{Guid.NewGuid():N}.png");
         try
         {
-            (int code, _, string errors) = DesktopProcess.Run(["--screenshot", file, "--frames", "30"]);
+            (int code, _, string errors) = DesktopProcess.Run(["--screenshot", file, "--frames", "30", "--mute"]);
             Assert.True(code == 0, errors);
 
             var picture = new Picture(file);
