@@ -102,6 +102,7 @@ internal static class GameWindow
             {
                 result = Screenshot.Save(options.ScreenshotPath!, log) ? Launcher.Ok : Launcher.Failed;
                 Raylib.EndDrawing();
+                times.FrameEnds();
                 break;
             }
 
