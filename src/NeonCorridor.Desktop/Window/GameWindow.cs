@@ -26,9 +26,9 @@ internal static class GameWindow
     public static int Run(ContentPack pack, CommandLine options, Log log)
     {
         HostSetup.CheckLevel(pack, options);
-        if (!HasDisplay())
+        if (DisplayCheck.Problem() is string problem)
         {
-            log.Info("No display to open a window on (DISPLAY is not set); 'neoncorridor simulate' runs without one.");
+            log.Info($"{problem}; 'neoncorridor simulate' runs without one.");
             return Launcher.Failed;
         }
 
@@ -114,11 +114,6 @@ internal static class GameWindow
         host.Store.Flush();
         return result;
     }
-
-    private static bool HasDisplay() =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Keeps the window within the screen it opened on, or fills that screen when asked.</summary>
     private static void FitToScreen(bool fullscreen)

@@ -5,7 +5,8 @@ namespace NeonCorridor.Game.Tests.Desktop;
 /// <summary>Runs the real desktop executable (built beside the tests) as a separate process.</summary>
 internal static class DesktopProcess
 {
-    public static (int Code, string Output, string Errors) Run(IEnumerable<string> args, bool withDisplay = true, int timeoutSeconds = 120)
+    /// <param name="display">With <paramref name="replaceDisplay"/>, the DISPLAY the program sees; null removes it.</param>
+    public static (int Code, string Output, string Errors) Run(IEnumerable<string> args, bool replaceDisplay = false, string? display = null, int timeoutSeconds = 120)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -20,10 +21,17 @@ internal static class DesktopProcess
             start.ArgumentList.Add(arg);
         }
 
-        if (!withDisplay)
+        if (replaceDisplay)
         {
-            start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
+            if (display is null)
+            {
+                start.Environment.Remove("DISPLAY");
+            }
+            else
+            {
+                start.Environment["DISPLAY"] = display;
+            }
         }
 
         using Process process = Process.Start(start)!;

@@ -24,22 +24,24 @@ public class WindowTests
     [Fact]
     public void Simulate_NeedsNoDisplay()
     {
-        (int code, string output, string errors) = DesktopProcess.Run(["simulate", "--seconds", "1"], withDisplay: false);
+        (int code, string output, string errors) = DesktopProcess.Run(["simulate", "--seconds", "1"], replaceDisplay: true);
 
         Assert.True(code == 0, errors);
         using JsonDocument json = JsonDocument.Parse(output);
         Assert.Equal(60, json.RootElement.GetProperty("frames").GetInt32());
     }
 
-    [Fact]
-    public void Window_WithoutADisplay_SaysSoInOneLine()
+    [Theory]
+    [InlineData(null, "No display to open a window on")]
+    [InlineData(":97", "Cannot reach the display :97")]
+    public void Window_WithoutAUsableDisplay_SaysSoInOneLine(string? display, string expected)
     {
-        (int code, string output, string errors) = DesktopProcess.Run(["--screenshot", "never.png"], withDisplay: false);
+        (int code, string output, string errors) = DesktopProcess.Run(["--screenshot", "never.png"], replaceDisplay: true, display);
 
         Assert.Equal(1, code);
         Assert.Empty(output);
         Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("No display", errors, StringComparison.Ordinal);
+        Assert.Contains(expected, errors, StringComparison.Ordinal);
     }
 
     [SkippableFact]
@@ -87,9 +89,7 @@ public class WindowTests
     /// <summary>Where the fixture's camera shows the probe sphere, in picture pixels (y down), and its radius there.</summary>
     private static (Vector2 Centre, float Radius) ProbeOnScreen()
     {
-        var host = new GameHost();
-        new FixtureScene().Start(host);
-        host.Frame(1f / 60f, new InputFrame { ScreenWidth = Width, ScreenHeight = Height });
+        GameHost host = FixtureAfterOneFrame();
         RuntimeCamera camera = host.MainCamera!;
         Vector3 centre = camera.WorldToScreen(FixtureScene.ProbePosition);
         Vector3 top = camera.WorldToScreen(FixtureScene.ProbePosition + camera.UpDirection * FixtureScene.ProbeDiameter / 2f);
@@ -98,12 +98,19 @@ public class WindowTests
 
     private static Rectangle ResetButtonArea()
     {
-        var host = new GameHost();
-        new FixtureScene().Start(host);
-        host.Frame(1f / 60f, new InputFrame { ScreenWidth = Width, ScreenHeight = Height });
+        GameHost host = FixtureAfterOneFrame();
         ScreenRect r = host.Ui.RectOf(host.Scene.Find(FixtureNames.ResetButton)!);
 
         // The middle of the button, clear of its rounded corners and its label.
         return new Rectangle(r.X + 8, Height - r.Y - r.Height + 6, 30, r.Height - 12);
+    }
+
+    /// <summary>The fixture scene headless, laid out for the screenshot's window size.</summary>
+    private static GameHost FixtureAfterOneFrame()
+    {
+        var host = new GameHost();
+        new FixtureScene().Start(host);
+        host.Frame(1f / 60f, new InputFrame { ScreenWidth = Width, ScreenHeight = Height });
+        return host;
     }
 }
