@@ -5,8 +5,8 @@ namespace NeonCorridor.Desktop.Rendering;
 
 /// <summary>
 /// The off-screen targets and the passes after the world is drawn: the picture at full size; the glow
-/// buffer at half size, blurred twice across and down (the second time wider); then both onto the screen
-/// with the bloom amount and, when on, the focus blur of the edges.
+/// buffer at half size, blurred twice across and down (the second time wider); with focus blur on, a
+/// half-size blurred copy of the picture too; then all onto the screen.
 /// </summary>
 internal sealed class PostProcess : IDisposable
 {
@@ -16,9 +16,10 @@ internal sealed class PostProcess : IDisposable
     private readonly int bloomTexture;
     private readonly int bloomAmount;
     private readonly int focusBlur;
-    private readonly int texel;
+    private readonly int softTexture;
     private RenderTexture2D picture;
     private RenderTexture2D glow;
+    private RenderTexture2D soft;
     private RenderTexture2D scratch;
 
     public PostProcess()
@@ -30,7 +31,7 @@ internal sealed class PostProcess : IDisposable
         bloomTexture = Raylib.GetShaderLocation(composite, "bloomTexture");
         bloomAmount = Raylib.GetShaderLocation(composite, "bloomAmount");
         focusBlur = Raylib.GetShaderLocation(composite, "focusBlur");
-        texel = Raylib.GetShaderLocation(composite, "texel");
+        softTexture = Raylib.GetShaderLocation(composite, "softTexture");
     }
 
     public bool Compiled { get; }
@@ -56,17 +57,24 @@ internal sealed class PostProcess : IDisposable
         Height = height;
         picture = Target(width, height);
         glow = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
+        soft = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
         scratch = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
     }
 
     /// <summary>Spreads the glow buffer: two rounds of a horizontal then a vertical blur.</summary>
-    public void BlurGlow()
+    public void BlurGlow() => Blur(glow, glow);
+
+    /// <summary>Makes the blurred copy of the picture that focus blur fades the edges into.</summary>
+    public void BlurPicture() => Blur(picture, soft);
+
+    private void Blur(RenderTexture2D from, RenderTexture2D into)
     {
-        var step = new Vector2(1f / glow.Texture.Width, 1f / glow.Texture.Height);
+        var step = new Vector2(1f / into.Texture.Width, 1f / into.Texture.Height);
         foreach (float spread in (ReadOnlySpan<float>)[1.5f, 3.5f])
         {
-            Pass(glow, scratch, new Vector2(step.X * spread, 0f));
-            Pass(scratch, glow, new Vector2(0f, step.Y * spread));
+            Pass(from, scratch, new Vector2(step.X * spread, 0f));
+            Pass(scratch, into, new Vector2(0f, step.Y * spread));
+            from = into;
         }
     }
 
@@ -76,8 +84,8 @@ internal sealed class PostProcess : IDisposable
         Raylib.BeginShaderMode(composite);
         Raylib.SetShaderValueTexture(composite, bloomTexture, withBloom ? glow.Texture : scratch.Texture);
         Raylib.SetShaderValue(composite, bloomAmount, withBloom ? amount : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(composite, softTexture, soft.Texture);
         Raylib.SetShaderValue(composite, focusBlur, focus, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(composite, texel, new Vector2(1f / Width, 1f / Height), ShaderUniformDataType.Vec2);
         DrawFlipped(picture, screenWidth, screenHeight);
         Raylib.EndShaderMode();
     }
@@ -124,6 +132,7 @@ internal sealed class PostProcess : IDisposable
 
         Raylib.UnloadRenderTexture(picture);
         Raylib.UnloadRenderTexture(glow);
+        Raylib.UnloadRenderTexture(soft);
         Raylib.UnloadRenderTexture(scratch);
         Width = Height = 0;
     }

@@ -74,6 +74,11 @@ internal sealed class SceneRenderer : IDisposable
                 Raylib.EndTextureMode();
                 post.BlurGlow();
             }
+
+            if (focus > 0f)
+            {
+                post.BlurPicture();
+            }
         }
         else
         {

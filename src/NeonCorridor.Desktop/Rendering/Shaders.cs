@@ -89,17 +89,17 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// The picture onto the screen: the blurred glow added by the bloom amount, and with focus blur on, the
-    /// edges of the picture blurred more the farther they are from the middle.
+    /// The picture onto the screen: the blurred glow added by the bloom amount, and with focus blur on, a
+    /// blurred copy of the picture mixed in more the farther a pixel is from the middle.
     /// </summary>
     public const string CompositeFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform sampler2D bloomTexture;
+        uniform sampler2D softTexture;
         uniform float bloomAmount;
         uniform float focusBlur;
-        uniform vec2 texel;
         out vec4 finalColor;
         void main()
         {
@@ -107,16 +107,8 @@ internal static class Shaders
             if (focusBlur > 0.0)
             {
                 vec2 fromMiddle = (fragTexCoord - 0.5) * vec2(1.0, 0.75);
-                float edge = smoothstep(0.12, 0.55, length(fromMiddle)) * focusBlur;
-                if (edge > 0.001)
-                {
-                    vec3 sum = vec3(0.0);
-                    float reach = 1.0 + edge * 5.0;
-                    for (int x = -2; x <= 2; x++)
-                        for (int y = -2; y <= 2; y++)
-                            sum += texture(texture0, fragTexCoord + vec2(x, y) * texel * reach).rgb;
-                    picture = mix(picture, sum / 25.0, clamp(edge * 1.5, 0.0, 1.0));
-                }
+                float edge = smoothstep(0.12, 0.5, length(fromMiddle)) * focusBlur;
+                picture = mix(picture, texture(softTexture, fragTexCoord).rgb, edge);
             }
             vec3 bloom = texture(bloomTexture, fragTexCoord).rgb;
             finalColor = vec4(picture + bloom * bloomAmount * 1.8, 1.0);
