@@ -19,17 +19,22 @@ internal static partial class SoundEffects
         return Finish(s, 0.6f);
     }
 
-    /// <summary>The 8-bit coin: two raw square notes a fourth apart, the second ringing out.</summary>
+    /// <summary>
+    /// The 8-bit coin: two raw square notes a fourth apart, the second ringing out. Only the very top of the
+    /// raw squares' fold-back is filtered off; the rest of the grit is the point.
+    /// </summary>
     public static float[] Point()
     {
         float[] s = Buffer(0.3);
         var first = new Oscillator(988f, SampleRate);
         var second = new Oscillator(1319f, SampleRate);
+        var top = Svf.Create(9000f, 0.7f, SampleRate);
         const float Switch = 0.07f;
         for (int i = 0; i < s.Length; i++)
         {
             float t = Time(i);
-            s[i] = t < Switch ? first.RawSquare() : second.RawSquare() * MathF.Exp(-(t - Switch) / 0.09f);
+            float square = t < Switch ? first.RawSquare() : second.RawSquare() * MathF.Exp(-(t - Switch) / 0.09f);
+            s[i] = top.LowPass(square) * Attack(t, 0.003f);
         }
 
         return Finish(s, 0.55f);
