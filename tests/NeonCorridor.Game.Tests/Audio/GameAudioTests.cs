@@ -70,9 +70,7 @@ public class GameAudioTests
     [MemberData(nameof(Effects))]
     public void Clip_ComesOutTheSame_EveryTimeItIsMade(string name)
     {
-        Func<float[]> make = GameAudio.Makers().Single(m => m.Name == name).Make;
-
-        Assert.Equal(Clips.Get(name)!.Samples, make());
+        Assert.Equal(Clips.Get(name)!.Samples, GameAudio.Synthesize(name).Samples);
     }
 
     [Fact]

@@ -42,15 +42,16 @@ internal sealed class DrumKit
     private float[] RenderKick(float startHz, float endHz, float decay, double seconds)
     {
         var hit = new float[Pcm.Samples(seconds, rate)];
-        double phase = 0;
+        var sweep = new Decay(0.03f, rate);
+        var body = new Decay(decay, rate);
+        var click = new Decay(0.0015f, rate);
+        float phase = 0f;
         for (int i = 0; i < hit.Length; i++)
         {
-            float t = i / (float)rate;
-            float hz = endHz + (startHz - endHz) * MathF.Exp(-t / 0.03f);
-            phase += hz / rate;
-            float body = MathF.Sin(2f * MathF.PI * (float)(phase % 1.0)) * MathF.Exp(-t / decay);
-            float click = noise.NextSigned() * MathF.Exp(-t / 0.0015f) * 0.35f;
-            hit[i] = Pcm.SoftClip(1.8f * (body + click));
+            phase += (endHz + (startHz - endHz) * sweep.Next()) / rate;
+            phase -= MathF.Floor(phase);
+            float tone = MathF.Sin(2f * MathF.PI * phase) * body.Next();
+            hit[i] = Pcm.SoftClip(1.8f * (tone + 0.35f * noise.NextSigned() * click.Next()));
         }
 
         Finish(hit);
@@ -62,13 +63,16 @@ internal sealed class DrumKit
         var hit = new float[Pcm.Samples(decay * 4f, rate)];
         var band = Svf.Create(3200f, 0.8f, rate);
         var air = Svf.Create(1500f, 0.7f, rate);
+        var low = new Decay(0.05f, rate);
+        var high = new Decay(0.03f, rate);
+        var rattle = new Decay(decay, rate);
         for (int i = 0; i < hit.Length; i++)
         {
             float t = i / (float)rate;
-            float tone = MathF.Sin(2f * MathF.PI * toneHz * t) * MathF.Exp(-t / 0.05f)
-                + 0.5f * MathF.Sin(2f * MathF.PI * toneHz * 1.62f * t) * MathF.Exp(-t / 0.03f);
+            float tone = MathF.Sin(2f * MathF.PI * toneHz * t) * low.Next()
+                + 0.5f * MathF.Sin(2f * MathF.PI * toneHz * 1.62f * t) * high.Next();
             float n = noise.NextSigned();
-            float body = band.BandPass(n) * MathF.Exp(-t / decay);
+            float body = band.BandPass(n) * rattle.Next();
             float clap = air.HighPass(n) * ClapEnvelope(t) * clapAmount;
             hit[i] = Pcm.SoftClip(0.7f * tone + 1.6f * body + clap);
         }
@@ -98,10 +102,10 @@ internal sealed class DrumKit
     {
         var hit = new float[Pcm.Samples(seconds, rate)];
         var high = Svf.Create(rate * 0.3f, 0.9f, rate);
+        var fade = new Decay(decay, rate);
         for (int i = 0; i < hit.Length; i++)
         {
-            float t = i / (float)rate;
-            hit[i] = high.HighPass(noise.NextSigned()) * MathF.Exp(-t / decay);
+            hit[i] = high.HighPass(noise.NextSigned()) * fade.Next();
         }
 
         Finish(hit);
@@ -112,10 +116,10 @@ internal sealed class DrumKit
     {
         var hit = new float[Pcm.Samples(seconds, rate)];
         var high = Svf.Create(2500f, 0.6f, rate);
+        var fade = new Decay(decay, rate);
         for (int i = 0; i < hit.Length; i++)
         {
-            float t = i / (float)rate;
-            hit[i] = high.HighPass(noise.NextSigned()) * MathF.Exp(-t / decay);
+            hit[i] = high.HighPass(noise.NextSigned()) * fade.Next();
         }
 
         Finish(hit);

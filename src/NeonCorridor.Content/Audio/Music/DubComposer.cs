@@ -93,7 +93,7 @@ internal sealed class DubComposer
             int at = board.At(start);
             int length = board.Span(start, section.Bars * style.Track.BeatsPerBar - 0.5);
             uint seed = style.Seed + (uint)bar;
-            board.Write(Part.Drums, bus => Riser.Sweep(bus, at, length, rate, 0.5f, seed));
+            board.Write(Part.Drums, at, (nameof(Riser), seed, length), length, 0.5f, buffer => Riser.Sweep(buffer, 0, length, rate, 1f, seed));
         }
 
         Chord(bar, degree, 0.8f, 1600f + 2000f * progress, 1600f + 2000f * nextProgress);
@@ -217,7 +217,8 @@ internal sealed class DubComposer
             int at = board.At(start + hit.Beat);
             int length = board.Span(start + hit.Beat, hit.Beats);
             float openHz = style.WobbleOpenHz;
-            board.Write(Part.Bass, bus => WobbleBass.Play(bus, at, length, hz, wobblesPerSecond, openHz, rate, BassLevel));
+            board.Write(Part.Bass, at, (nameof(WobbleBass), hz, length, wobblesPerSecond, openHz), length, BassLevel,
+                buffer => WobbleBass.Play(buffer, 0, length, hz, wobblesPerSecond, openHz, rate, 1f));
         }
     }
 
@@ -233,7 +234,8 @@ internal sealed class DubComposer
         double start = board.BarStart(bar);
         int at = board.At(start);
         int length = board.Span(start, style.Track.BeatsPerBar);
-        board.Write(Part.Pad, bus => Pad.Chord(bus, at, length, notes, fromHz, toHz, rate, PadLevel * gain));
+        board.Write(Part.Pad, at, (nameof(Pad), degree, length, fromHz, toHz), length, PadLevel * gain,
+            buffer => Pad.Chord(buffer, 0, length, notes, fromHz, toHz, rate, 1f));
     }
 
     // The hook is a four-bar phrase; each bar plays its quarter of it.
@@ -251,7 +253,7 @@ internal sealed class DubComposer
                 int at = board.At(beat);
                 int length = board.Span(beat, note.Beats);
                 float hz = Pitch.Hz(baseNote + Pitch.MinorDegree(note.Step));
-                board.Write(Part.Lead, bus => PluckLead.Note(bus, at, length, hz, rate, gain));
+                board.Write(Part.Lead, at, (nameof(PluckLead), hz, length), length, gain, buffer => PluckLead.Note(buffer, 0, length, hz, rate, 1f));
             }
         }
     }

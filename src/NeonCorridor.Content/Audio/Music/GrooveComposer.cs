@@ -109,7 +109,7 @@ internal sealed class GrooveComposer
             int at = board.At(start + beat);
             int length = board.Span(start + beat, 0.9);
             float hz = Hz(BassA + chordRoot + steps[beat]);
-            board.Write(Part.Bass, bus => PluckBass.Note(bus, at, length, hz, rate, BassLevel));
+            board.Write(Part.Bass, at, (nameof(PluckBass), hz, length), length, BassLevel, buffer => PluckBass.Note(buffer, 0, length, hz, rate, 1f));
         }
     }
 
@@ -134,7 +134,8 @@ internal sealed class GrooveComposer
         foreach (int interval in (ReadOnlySpan<int>)[4, 10, 14])
         {
             float hz = Hz(root + interval);
-            board.Write(Part.Pad, bus => ElectricPiano.Note(bus, at, length, hz, rate, PianoLevel * gain / 3f));
+            board.Write(Part.Pad, at, (nameof(ElectricPiano), hz, length), length, PianoLevel * gain / 3f,
+                buffer => ElectricPiano.Note(buffer, 0, length, hz, rate, 1f));
         }
     }
 
@@ -153,7 +154,7 @@ internal sealed class GrooveComposer
             int at = board.At(start + note.Beat);
             int length = board.Span(start + note.Beat, note.Beats * 0.9);
             float hz = Hz(OrganA + note.Step);
-            board.Write(Part.Lead, bus => Organ.Note(bus, at, length, hz, rate, 1f));
+            board.Write(Part.Lead, at, (nameof(Organ), hz, length), length, 1f, buffer => Organ.Note(buffer, 0, length, hz, rate, 1f));
         }
     }
 

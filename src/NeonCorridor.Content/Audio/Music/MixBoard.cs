@@ -3,24 +3,33 @@ using NeonCorridor.Content.Audio.Synthesis;
 namespace NeonCorridor.Content.Audio.Music;
 
 /// <summary>
-/// A track being composed on its beat grid. Composing only writes down notes, each on its part; the mixdown
-/// then renders the four parts side by side (each part alone, in the order its notes were written, so the
-/// result is the same on any number of cores) and mixes them into the finished clip.
+/// A track being composed on its beat grid. Composing only writes down where notes play; the mixdown renders
+/// each distinct note once, copies it to every place it plays on its part, and mixes the parts into the clip.
+/// A track repeats itself (the same chord, bass figure and hook note over and over), so this costs a fraction
+/// of synthesising every note. Notes are told apart by a key holding everything their sound depends on
+/// except the level; every instrument is linear in its level, so the level rides on the copy.
 /// </summary>
 internal sealed class MixBoard
 {
-    private static readonly int PartCount = Enum.GetValues<Part>().Length;
-    private readonly List<Action<float[]>>[] score;
+    /// <summary>The longest any instrument rings past the length it is given (the pad's release).</summary>
+    private const double LongestTail = 0.5;
+
+    private const int DrumBus = 0;
+    private const int MusicBus = 1;
+    private const int LeadBus = 2;
+    private const int BusCount = 3;
+    private readonly List<Placement>[] score;
+    private readonly Dictionary<object, Sound> sounds = new();
     private readonly List<int> kickStarts = new();
 
     public MixBoard(MusicTrack track)
     {
         Track = track;
         Rate = track.SampleRate;
-        score = new List<Action<float[]>>[PartCount];
-        for (int p = 0; p < PartCount; p++)
+        score = new List<Placement>[BusCount];
+        for (int b = 0; b < BusCount; b++)
         {
-            score[p] = new List<Action<float[]>>();
+            score[b] = new List<Placement>();
         }
     }
 
@@ -36,63 +45,106 @@ internal sealed class MixBoard
     /// <summary>A length in samples of some beats, measured from a given beat so neighbouring notes meet exactly.</summary>
     public int Span(double fromBeat, double beats) => At(fromBeat + beats) - At(fromBeat);
 
-    /// <summary>Writes a note on a part; it is played into that part's buffer at the mixdown.</summary>
-    public void Write(Part part, Action<float[]> note) => score[(int)part].Add(note);
-
-    public void Hit(float[] sound, double beat, float gain)
+    /// <summary>
+    /// Writes a note on a part. <paramref name="render"/> plays it from sample 0 of a buffer with room for its
+    /// length and its tail; it runs once per distinct <paramref name="key"/>, however often the note plays.
+    /// </summary>
+    public void Write(Part part, int at, object key, int length, float level, Action<float[]> render)
     {
-        int at = At(beat);
-        Write(Part.Drums, bus => Pcm.AddAt(bus, sound, at, gain));
+        if (!sounds.TryGetValue(key, out Sound? sound))
+        {
+            sound = new Sound(length + Pcm.Samples(LongestTail, Rate), render);
+            sounds.Add(key, sound);
+        }
+
+        score[BusOf(part)].Add(new Placement(sound, at, level));
     }
 
+    public void Hit(float[] hit, double beat, float level) =>
+        Write(Part.Drums, At(beat), hit, hit.Length, level, buffer => hit.CopyTo(buffer, 0));
+
     /// <summary>A kick also dips the other parts, so it is remembered for the pump.</summary>
-    public void Kick(float[] sound, double beat, float gain)
+    public void Kick(float[] hit, double beat, float level)
     {
-        Hit(sound, beat, gain);
+        Hit(hit, beat, level);
         kickStarts.Add(At(beat));
     }
 
     public float[] MixDown(MixLevels levels)
     {
-        float[][] parts = RenderParts(levels);
-        float[] mix = parts[(int)Part.Drums];
-        float[] bass = parts[(int)Part.Bass];
-        float[] pad = parts[(int)Part.Pad];
-        float[] lead = parts[(int)Part.Lead];
+        Parallel.ForEach(sounds.Values, sound => sound.Render());
+        float[][] buses = PlaceBuses(levels);
+        float[] mix = buses[DrumBus];
+        float[] music = buses[MusicBus];
+        float[] lead = buses[LeadBus];
         var pump = new Pump(kickStarts, levels.Pump, Rate);
+        var offset = new OffsetFilter(12f, Rate);
+        float peak = 0f;
         for (int i = 0; i < mix.Length; i++)
         {
-            float music = bass[i] + pad[i] + levels.Lead * lead[i];
-            mix[i] = Pcm.SoftClip(levels.Drive * (levels.Drums * mix[i] + pump.Gain(i) * music));
+            float sum = levels.Drums * mix[i] + pump.Gain(i) * (music[i] + levels.Lead * lead[i]);
+            float sample = offset.Process(Pcm.SoftClip(levels.Drive * sum));
+            peak = Math.Max(peak, Math.Abs(sample));
+            mix[i] = sample;
         }
 
-        Pcm.RemoveOffset(mix, 12f, Rate);
-        Pcm.NormalisePeak(mix, Pcm.MaxPeak);
+        Pcm.Scale(mix, Pcm.MaxPeak / peak);
         Pcm.FadeIn(mix, Pcm.Samples(0.005, Rate));
         Pcm.FadeOut(mix, Pcm.Samples(levels.FadeOutSeconds, Rate));
         return mix;
     }
 
-    private float[][] RenderParts(MixLevels levels)
+    private static int BusOf(Part part) => part switch
     {
-        var parts = new float[PartCount][];
+        Part.Drums => DrumBus,
+        Part.Lead => LeadBus,
+        _ => MusicBus,
+    };
+
+    // Each bus is laid alone, its notes in the order they were written, so the sums come out the same
+    // however many cores share the work.
+    private float[][] PlaceBuses(MixLevels levels)
+    {
+        var buses = new float[BusCount][];
         int length = Track.SampleCount;
         int echoDelay = Span(0, levels.EchoBeats);
-        Parallel.For(0, PartCount, p =>
+        Parallel.For(0, BusCount, b =>
         {
             var bus = new float[length];
-            foreach (Action<float[]> note in score[p])
+            foreach (Placement placement in score[b])
             {
-                note(bus);
+                Pcm.AddAt(bus, placement.Sound.Samples, placement.At, placement.Level);
             }
 
-            if (p == (int)Part.Lead)
+            if (b == LeadBus)
             {
                 Echo.Apply(bus, echoDelay, levels.EchoFeedback, 0.35f);
             }
 
-            parts[p] = bus;
+            buses[b] = bus;
         });
-        return parts;
+        return buses;
+    }
+
+    private readonly record struct Placement(Sound Sound, int At, float Level);
+
+    /// <summary>One distinct note, rendered once; the silence after its tail is left out of every copy.</summary>
+    private sealed class Sound(int room, Action<float[]> render)
+    {
+        private float[] buffer = [];
+        private int length;
+
+        public ReadOnlySpan<float> Samples => buffer.AsSpan(0, length);
+
+        public void Render()
+        {
+            buffer = new float[room];
+            render(buffer);
+            length = buffer.Length;
+            while (length > 0 && buffer[length - 1] == 0f)
+            {
+                length--;
+            }
+        }
     }
 }

@@ -1,6 +1,7 @@
 namespace NeonCorridor.Content.Audio.Music;
 
-/// <summary>The buses a track is written on; each is rendered on its own and only meets the others in the mixdown.</summary>
+/// <summary>The parts a track is written in. Drums stay clear of the pump and the lead has its echo; bass and pad
+/// share a buffer, since nothing treats them apart after their notes are made.</summary>
 internal enum Part
 {
     Drums,

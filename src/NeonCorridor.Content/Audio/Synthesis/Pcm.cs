@@ -49,7 +49,11 @@ internal static class Pcm
             return;
         }
 
-        float gain = peak / current;
+        Scale(samples, peak / current);
+    }
+
+    public static void Scale(Span<float> samples, float gain)
+    {
         for (int i = 0; i < samples.Length; i++)
         {
             samples[i] *= gain;
@@ -64,24 +68,6 @@ internal static class Pcm
     {
         x = Math.Clamp(x, -1.5f, 1.5f);
         return x - 0.14814815f * x * x * x;
-    }
-
-    /// <summary>
-    /// A one-pole high-pass far below anything musical: it takes out the slow offset that kick sweeps and
-    /// notes starting on the same phase leave behind, which would otherwise eat headroom.
-    /// </summary>
-    public static void RemoveOffset(Span<float> samples, float cornerHz, int sampleRate)
-    {
-        float keep = 1f - 2f * MathF.PI * cornerHz / sampleRate;
-        float lastIn = 0f;
-        float lastOut = 0f;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float input = samples[i];
-            lastOut = input - lastIn + keep * lastOut;
-            lastIn = input;
-            samples[i] = lastOut;
-        }
     }
 
     /// <summary>Adds a short sound into a longer buffer from a sample position on; what falls past the end is dropped.</summary>
