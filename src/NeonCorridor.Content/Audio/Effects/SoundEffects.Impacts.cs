@@ -11,7 +11,7 @@ internal static partial class SoundEffects
         float[] s = Buffer(0.7);
         var noise = new XorShift(0xC4A5u);
         var darken = default(Svf);
-        double phase = 0;
+        var thud = new Oscillator(90f, SampleRate);
         for (int i = 0; i < s.Length; i++)
         {
             float t = Time(i);
@@ -20,9 +20,9 @@ internal static partial class SoundEffects
                 darken.Tune(Glide(8000f, 600f, t, 0.12f), 0.8f, SampleRate);
             }
 
-            phase += Glide(90f, 40f, t, 0.05f) / SampleRate;
+            thud.SetFrequency(Glide(90f, 40f, t, 0.05f), SampleRate);
             float smash = darken.LowPass(noise.NextSigned()) * MathF.Exp(-t / 0.15f);
-            float thump = MathF.Sin(2f * MathF.PI * (float)(phase % 1.0)) * MathF.Exp(-t / 0.08f);
+            float thump = thud.Sine() * MathF.Exp(-t / 0.08f);
             s[i] = Pcm.SoftClip(1.6f * (smash + 0.8f * thump)) * Attack(t, 0.001f);
         }
 
@@ -35,13 +35,13 @@ internal static partial class SoundEffects
         float[] s = Buffer(0.9);
         var noise = new XorShift(0xD4C1u);
         var crunchBand = Svf.Create(1200f, 1.2f, SampleRate);
-        double phase = 0;
+        var sub = new Oscillator(150f, SampleRate);
         float held = 0f;
         for (int i = 0; i < s.Length; i++)
         {
             float t = Time(i);
-            phase += Glide(150f, 30f, t, 0.1f) / SampleRate;
-            float hit = MathF.Sin(2f * MathF.PI * (float)(phase % 1.0)) * MathF.Exp(-t / 0.3f);
+            sub.SetFrequency(Glide(150f, 30f, t, 0.1f), SampleRate);
+            float hit = sub.Sine() * MathF.Exp(-t / 0.3f);
             // Holding each value for a few samples and cutting it to a few levels is what makes it crunch.
             if (i % 6 == 0)
             {

@@ -25,14 +25,13 @@ internal static partial class SoundEffects
     public static float[] Fall()
     {
         float[] s = Buffer(0.9);
-        double phase = 0;
+        var whistle = new Oscillator(1600f, SampleRate);
         for (int i = 0; i < s.Length; i++)
         {
             float t = Time(i);
-            float hz = 1600f * MathF.Pow(250f / 1600f, t / 0.9f) * (1f + 0.015f * MathF.Sin(2f * MathF.PI * 7f * t));
-            phase += hz / SampleRate;
+            whistle.SetFrequency(1600f * MathF.Pow(250f / 1600f, t / 0.9f) * (1f + 0.015f * MathF.Sin(2f * MathF.PI * 7f * t)), SampleRate);
             float fade = Math.Min(1f, (0.9f - t) / 0.3f);
-            s[i] = MathF.Sin(2f * MathF.PI * (float)(phase % 1.0)) * Attack(t, 0.01f) * fade;
+            s[i] = whistle.Sine() * Attack(t, 0.01f) * fade;
         }
 
         return Finish(s, 0.7f);
@@ -44,12 +43,12 @@ internal static partial class SoundEffects
         float[] s = Buffer(0.35);
         var noise = new XorShift(0xD709u);
         var thump = Svf.Create(300f, 0.7f, SampleRate);
-        double phase = 0;
+        var thud = new Oscillator(260f, SampleRate);
         for (int i = 0; i < s.Length; i++)
         {
             float t = Time(i);
-            phase += Glide(260f, 45f, t, 0.06f) / SampleRate;
-            float body = MathF.Sin(2f * MathF.PI * (float)(phase % 1.0));
+            thud.SetFrequency(Glide(260f, 45f, t, 0.06f), SampleRate);
+            float body = thud.Sine();
             float dirt = thump.LowPass(noise.NextSigned()) * MathF.Exp(-t / 0.03f);
             s[i] = (body + 0.8f * dirt) * Attack(t, 0.002f) * MathF.Exp(-t / 0.12f);
         }

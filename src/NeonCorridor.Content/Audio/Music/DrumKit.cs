@@ -45,12 +45,11 @@ internal sealed class DrumKit
         var sweep = new Decay(0.03f, rate);
         var body = new Decay(decay, rate);
         var click = new Decay(0.0015f, rate);
-        float phase = 0f;
+        var thud = new Oscillator(startHz, rate);
         for (int i = 0; i < hit.Length; i++)
         {
-            phase += (endHz + (startHz - endHz) * sweep.Next()) / rate;
-            phase -= MathF.Floor(phase);
-            float tone = MathF.Sin(2f * MathF.PI * phase) * body.Next();
+            thud.SetFrequency(endHz + (startHz - endHz) * sweep.Next(), rate);
+            float tone = thud.Sine() * body.Next();
             hit[i] = Pcm.SoftClip(1.8f * (tone + 0.35f * noise.NextSigned() * click.Next()));
         }
 
