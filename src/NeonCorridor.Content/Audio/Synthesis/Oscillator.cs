@@ -15,8 +15,6 @@ internal struct Oscillator
         step = hz / sampleRate;
     }
 
-    public float Step => step;
-
     public void SetFrequency(float hz, int sampleRate) => step = hz / sampleRate;
 
     public float Sine()
