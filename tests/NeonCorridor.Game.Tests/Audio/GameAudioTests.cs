@@ -1,0 +1,109 @@
+using NeonCorridor.Content.Audio;
+using NeonCorridor.Runtime.Audio;
+
+namespace NeonCorridor.Game.Tests.Audio;
+
+public class GameAudioTests
+{
+    private static readonly string[] EffectNames =
+    [
+        "BoostSFx", "ButtonTap", "Crash Hit", "Drop", "DropKill", "Enter1", "Fall",
+        "Jump", "MissionComplete", "Point 8Bit", "Portal", "ShotSfx", "Swoosh", "TapCollide",
+    ];
+
+    private static readonly string[] TrackNames = ["Dub1", "Dub2", "Dub3", "Dub4", "Blue Groove Deluxe - Harrowmere"];
+
+    public static TheoryData<string> Effects => new(EffectNames);
+
+    public static TheoryData<string> Tracks => new(TrackNames);
+
+    /// <summary>−1 dBFS, the loudest any clip may peak.</summary>
+    private const float MaxPeak = 0.8913f;
+
+    private static readonly ClipLibrary Clips = MakeLibrary();
+
+    [Fact]
+    public void Register_DefinesEveryClipTheGamePlays_ByItsExactName()
+    {
+        var expected = EffectNames.Concat(TrackNames);
+
+        Assert.Equal(expected.Order(StringComparer.Ordinal), Clips.Names.Order(StringComparer.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Effect_IsShortAndClean_PeakingAtMostMinusOneDb(string name)
+    {
+        AudioClip clip = Clips.Get(name)!;
+
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.InRange(clip.Length, 0.05f, 1.5f);
+        AssertWithinFullScale(clip.Samples);
+        Assert.InRange(Peak(clip.Samples), 0.3f, MaxPeak);
+        AssertStartsAndEndsSilent(clip.Samples);
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Track_LastsWhatTheTableSays_AndStaysWithinFullScale(string name)
+    {
+        AudioClip clip = Clips.Get(name)!;
+        MusicTrack track = MusicTracks.Find(name)!;
+
+        Assert.Equal(track.SampleRate, clip.SampleRate);
+        Assert.Equal(track.Length, clip.Length);
+        Assert.InRange(clip.Length, 60f, 120f);
+        AssertWithinFullScale(clip.Samples);
+        Assert.InRange(Peak(clip.Samples), 0.5f, MaxPeak);
+    }
+
+    // The endless run loops its track, and every level starts and stops one: a jump at either end is a click.
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    public void Track_StartsAndEndsInSilence_SoItLoopsWithoutAJump(string name)
+    {
+        AssertStartsAndEndsSilent(Clips.Get(name)!.Samples);
+    }
+
+    [Theory]
+    [MemberData(nameof(Tracks))]
+    [MemberData(nameof(Effects))]
+    public void Clip_ComesOutTheSame_EveryTimeItIsMade(string name)
+    {
+        Assert.Equal(Clips.Get(name)!.Samples, GameAudio.Synthesize(name).Samples);
+    }
+
+    [Fact]
+    public void TrackTable_GivesEveryNumberedLevelSeventyToHundredTenSeconds()
+    {
+        const double FinishAt = 0.95;
+        MusicTrack[] dubs = [MusicTracks.Dub1, MusicTracks.Dub2, MusicTracks.Dub3, MusicTracks.Dub4];
+
+        Assert.All(dubs, t => Assert.InRange(t.Length * FinishAt, 70.0, 110.0));
+        Assert.All(dubs, t => Assert.InRange(t.Bpm, 130.0, 150.0));
+        Assert.InRange(MusicTracks.EndlessGroove.Bpm, 100.0, 110.0);
+        Assert.Equal(MusicTracks.All.Count, MusicTracks.All.Select(t => t.Length).Distinct().Count());
+        Assert.Equal(MusicTracks.All.Count, MusicTracks.All.Select(t => t.Bpm).Distinct().Count());
+    }
+
+    private static ClipLibrary MakeLibrary()
+    {
+        var clips = new ClipLibrary();
+        GameAudio.Register(clips);
+        return clips;
+    }
+
+    private static float Peak(float[] samples) => samples.Max(Math.Abs);
+
+    private static void AssertWithinFullScale(float[] samples)
+    {
+        Assert.DoesNotContain(samples, s => float.IsNaN(s) || s < -1f || s > 1f);
+    }
+
+    private static void AssertStartsAndEndsSilent(float[] samples)
+    {
+        const int Edge = 8;
+        Assert.All(samples[..Edge], s => Assert.InRange(s, -0.01f, 0.01f));
+        Assert.All(samples[^Edge..], s => Assert.InRange(s, -0.01f, 0.01f));
+    }
+}
