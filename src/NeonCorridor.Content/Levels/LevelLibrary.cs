@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using NeonCorridor.Content.Audio;
 
 namespace NeonCorridor.Content.Levels;
 
@@ -8,18 +9,11 @@ public static class LevelLibrary
 {
     private static readonly ConcurrentDictionary<int, LevelFile> Cache = new();
 
-    /// <summary>The tempo each track is written at; the level files count their beats in it.</summary>
-    private static readonly Dictionary<string, float> Tempo = new(StringComparer.Ordinal)
-    {
-        ["Dub1"] = 140f,
-        ["Dub2"] = 140f,
-        ["Dub3"] = 140f,
-        ["Dub4"] = 140f,
-    };
-
     public static LevelFile Load(int level) => Cache.GetOrAdd(level, Read);
 
-    public static float BeatSeconds(string track) => 60f / Tempo.GetValueOrDefault(track, 120f);
+    /// <summary>Seconds per beat of the track a level is written to; its beats count in that tempo.</summary>
+    public static float BeatSeconds(string track) =>
+        (float)(MusicTracks.Find(track)?.BeatPeriod ?? throw new InvalidDataException($"no track named '{track}'"));
 
     public static string Text(int level)
     {

@@ -1,3 +1,4 @@
+using NeonCorridor.Content.Audio;
 using NeonCorridor.Content.Localisation;
 using NeonCorridor.Content.Templates;
 using NeonCorridor.Content.Textures;
@@ -30,6 +31,7 @@ public static class GameScene
         EffectTemplates.Register(host.Templates);
         PlayerRig.Register(host.Templates);
         Texts.Register(host.Localisation);
+        GameAudio.Register(host.Clips);
         DefineControls(host.Kit);
         host.Kit.Visible = false;
     }
