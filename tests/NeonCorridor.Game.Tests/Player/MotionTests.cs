@@ -122,6 +122,7 @@ public class MotionTests
         GameObject tooLate = HitRobot(world);
         Assert.False(tooLate.IsDestroying);
         Assert.Equal(1, world.Key(Keys.GameOver));
+        Assert.Equal(1, world.Played(Sounds.DropKill));
     }
 
     [Fact]
