@@ -11,6 +11,7 @@ using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 using NeonCorridor.Runtime.Rendering;
 using NeonCorridor.Runtime.UI;
+using RuntimeScene = NeonCorridor.Runtime.Objects.Scene;
 
 namespace NeonCorridor.Game.Tests.Player;
 
@@ -58,7 +59,7 @@ internal sealed class PlayerScene
 
     public GameHost Host { get; }
 
-    public Scene Scene => Host.Scene;
+    public RuntimeScene Scene => Host.Scene;
 
     public InputFrame Input { get; } = new() { ScreenWidth = 1920, ScreenHeight = ScreenHeight };
 
@@ -188,7 +189,7 @@ internal sealed class PlayerScene
         return parent;
     }
 
-    private static void Build(Scene scene)
+    private static void Build(RuntimeScene scene)
     {
         scene.Add(new GameObject(
             Names.MainCamera,
