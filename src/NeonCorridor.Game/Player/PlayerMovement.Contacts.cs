@@ -24,6 +24,8 @@ public sealed partial class PlayerMovement
     /// <summary>How far under the player a taken block's outline appears.</summary>
     private const float OutlineDrop = 0.1f;
 
+    private readonly List<GameObject> bodies = new();
+
     protected override void OnContact(Contact contact) => HandleContact(contact.Other);
 
     protected override void OnTriggerEntered(Collider other) => HandleTrigger(other.GameObject);
@@ -236,7 +238,9 @@ public sealed partial class PlayerMovement
     /// <summary>With the eye special the bodies are the lives: a hit costs this body, and the last one ends the run.</summary>
     private void LoseBody()
     {
-        if (Life == 1)
+        // Two bodies hit in the same frame both read the same count; the second to go is the last one
+        // standing and ends the run, or no body would be left and the run could never end.
+        if (Life == 1 || (Life is >= 2 and <= 6 && !AnotherBodyStanding()))
         {
             GameOver();
         }
@@ -246,6 +250,20 @@ public sealed partial class PlayerMovement
             Instantiate(TemplateNames.CrashParticles, Transform.Position, Transform.Rotation);
             Destroy(GameObject);
         }
+    }
+
+    private bool AnotherBodyStanding()
+    {
+        Scene.FindAllWithTag(Tags.Player, bodies);
+        foreach (GameObject body in bodies)
+        {
+            if (body != GameObject && !body.IsDestroying)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void SpendExtraLife()

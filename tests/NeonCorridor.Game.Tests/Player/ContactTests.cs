@@ -166,6 +166,24 @@ public class ContactTests
     }
 
     [Fact]
+    public void EyeSpecial_TwoLastBodiesHitInOneFrame_EndTheRun()
+    {
+        var world = new PlayerScene();
+        world.Specials.Eye = true;
+        world.SetKey(Keys.Life, 2);
+        GameObject clone = world.AddEyeClone(0f);
+        world.Run();
+
+        world.Movement.HandleContact(world.AddPiece(Names.PiramidClone, Tags.Cubes2));
+        Assert.Equal(0, world.Key(Keys.GameOver));
+        clone.GetComponent<PlayerMovement>()!.HandleContact(world.AddPiece(Names.PiramidClone, Tags.Cubes2));
+
+        Assert.Equal(1, world.Key(Keys.GameOver));
+        Assert.True(world.Player.IsDestroying);
+        Assert.True(clone.IsDestroying);
+    }
+
+    [Fact]
     public void UfoBeamAndPlane_TakeThePlayerOnBoard()
     {
         var world = new PlayerScene();
