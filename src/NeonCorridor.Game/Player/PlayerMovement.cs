@@ -1,36 +1,240 @@
+using System.Numerics;
+using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Physics3D;
+using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Player;
 
-/// <summary>Moves a player body: jumps, drop, boost, gravity switch, and its contacts with the corridor.</summary>
-public sealed class PlayerMovement : GameComponent
+/// <summary>
+/// Moves a player body: two jumps between floor landings, the drop, the boost dash, the gravity switch and
+/// the pull back to the home x. The main player and every eye clone carry one and read the same inputs, so
+/// all bodies move together. Contacts are in the <c>.Contacts</c> part, the two ways a run ends in
+/// <c>.Endings</c>.
+/// </summary>
+public sealed partial class PlayerMovement : GameComponent
 {
+    /// <summary>Where the player stands on the x axis while the corridor comes at it.</summary>
+    public const float HomeX = -1.1f;
+
+    /// <summary>The fill a boost costs, and the fill it needs more than.</summary>
+    public const float BoostCost = 0.4f;
+
+    private const float BoostSeconds = 0.3f;
+    private const float BoostReach = 5f;
+    private const float BoostRate = 2f;
+    private const float DropKillSeconds = 1.1f;
+
+    /// <summary>The "Drop" button only works on a body already moving up or down faster than this.</summary>
+    private const float DropButtonSpeed = 2f;
+
+    private const float JumpVolume = 0.4f;
+
+    /// <summary>With gravity reversed the body is pushed up by this many times the world's gravity.</summary>
+    private const float ReversedLift = 2.5f;
+
+    private const float CameraUprightRate = 3f;
+
     public int force = 250;
+    private bool Drop;
+    private bool DropKill;
+    private bool Grounded;
+    private int ScoreLast;
+    private int doubleJump;
     public bool boost;
     public int Life;
+    private bool gravityReversed;
     public float StartPos;
+
+    private Rigidbody Body => RequireComponent<Rigidbody>(GameObject);
+
+    /// <summary>Eye clones are told apart from the main player by the name of their root object.</summary>
+    private bool IsEyeClone => Transform.Root.GameObject.Name == Names.EyeCloneClone;
+
+    protected override void Started()
+    {
+        // A clone keeps the x it was made at; every other body comes home to the player's spot.
+        StartPos = IsEyeClone ? Transform.Position.X : HomeX;
+    }
+
+    protected override void FixedStep()
+    {
+        Rigidbody body = Body;
+        if (gravityReversed)
+        {
+            body.AddForce(new Vector3(0f, ReversedLift * Host.Physics.Gravity.Length(), 0f), ForceMode.Force);
+            body.UseGravity = false;
+            return;
+        }
+
+        body.UseGravity = true;
+        StraightenCamera();
+    }
+
+    protected override void Step()
+    {
+        if (Specials.Eye || Specials.Life)
+        {
+            Life = GetInt(Keys.Life);
+        }
+
+        if (Host.Input.PointerDown && RunStarted() && AboveTheControls(Host.Input.PointerPosition.Y))
+        {
+            // A press while the game runs slowed or sped up ends this body's frame here.
+            if (Time.TimeScale != 1f)
+            {
+                return;
+            }
+
+            Jump();
+        }
+
+        if (Host.Kit.ButtonPressed(KitButtons.GravitySwitch))
+        {
+            gravity();
+        }
+
+        if (Host.Kit.ButtonPressed(KitButtons.Boost) && !boost && PowerBar().FillAmount > BoostCost)
+        {
+            BeginBoost();
+        }
+
+        MoveAlongX();
+
+        if (Host.Kit.ButtonPressed(KitButtons.Drop) && MathF.Abs(Body.Velocity.Y) > DropButtonSpeed && !gravityReversed)
+        {
+            StartDrop();
+        }
+
+        if (Drop && Grounded)
+        {
+            LandDrop();
+        }
+    }
 
     public void Jump()
     {
+        if (doubleJump != 0 && doubleJump != 1)
+        {
+            return;
+        }
+
+        Grounded = false;
+        Rigidbody body = Body;
+        body.Velocity = Vector3.Zero;
+        body.AddForce(new Vector3(0f, gravityReversed ? -force : force, 0f), ForceMode.Force);
+        PlaySound(Sounds.Jump, JumpVolume);
+        doubleJump = doubleJump == 0 ? 1 : 2;
     }
 
     public void gravity()
     {
+        StartRoutine(nameof(GravityTime), GravityTime());
+        RequireChild(Names.Stuff, gravityReversed ? Names.GravityDown : Names.GravityUp).SetActive(true);
+        gravityReversed = !gravityReversed;
     }
 
     public void StartDrop()
     {
+        Rigidbody body = Body;
+        if (body.Velocity.Y == 0f || gravityReversed)
+        {
+            return;
+        }
+
+        body.Velocity = Vector3.Zero;
+        body.AddForce(new Vector3(0f, -force, 0f), ForceMode.Force);
+        PlaySound(Sounds.Fall);
+        Drop = true;
+        DropKill = true;
     }
 
-    public void GameOver()
+    private IEnumerator<float> BoostStart()
     {
+        yield return BoostSeconds;
+        boost = false;
     }
 
-    /// <summary>The level-complete sequence for the object that reached the finish line.</summary>
-    public static void LevelComplete(GameComponent caller, GameObject finisher)
+    private IEnumerator<float> DisableDropKill()
     {
-        _ = caller;
-        _ = finisher;
+        yield return DropKillSeconds;
+        DropKill = false;
+    }
+
+    /// <summary>A short slow-motion swing while gravity turns; "GravitySwitch" tells the controller who owns the time scale.</summary>
+    private IEnumerator<float> GravityTime()
+    {
+        SetInt(Keys.GravitySwitch, 1);
+        Time.TimeScale = 0.6f;
+        yield return 0.2f;
+        Time.TimeScale = 0.4f;
+        yield return 0.2f;
+        Time.TimeScale = 0.65f;
+        yield return 0.1f;
+        SetInt(Keys.GravitySwitch, 0);
+        Time.TimeScale = 0.8f;
+        yield return 0.1f;
+        Time.TimeScale = 0.95f;
+        yield return 0.2f;
+        Time.TimeScale = 1f;
+    }
+
+    /// <summary>
+    /// Turns the main camera back toward upright. The factor grows with the game clock, so from a third of a
+    /// second after launch on the camera is set upright at every step.
+    /// </summary>
+    private void StraightenCamera()
+    {
+        Transform? camera = Host.MainCamera?.Transform;
+        if (camera is null)
+        {
+            return;
+        }
+
+        camera.Rotation = MathX.Lerp(camera.Rotation, MathX.Euler(0f, 0f, 360f), CameraUprightRate * (float)Time.Clock);
+    }
+
+    private bool RunStarted() => RequireComponent<gamemanager>(Require(Names.MainCamera)).GameStarted;
+
+    /// <summary>The bottom sixth of the screen belongs to the touch controls; a press there is not a jump.</summary>
+    private bool AboveTheControls(float pointerY) => pointerY > Host.Input.ScreenHeight / 6;
+
+    private Image PowerBar() => RequireComponent<Image>(Require(Names.PowerBar));
+
+    private void BeginBoost()
+    {
+        boost = true;
+
+        // Clones dash with the player for free; only the body that is not a clone pays.
+        if (!IsEyeClone)
+        {
+            PowerBar().FillAmount -= BoostCost;
+        }
+    }
+
+    private void MoveAlongX()
+    {
+        Vector3 p = Transform.Position;
+        if (boost)
+        {
+            Transform.Position = MathX.Lerp(p, new Vector3(p.X + BoostReach, p.Y, p.Z), BoostRate * Time.DeltaTime);
+
+            // One per boosting frame: the first to finish ends the dash 0.3 s after it began.
+            StartRoutine(nameof(BoostStart), BoostStart());
+        }
+        else
+        {
+            Transform.Position = MathX.Lerp(p, new Vector3(StartPos, p.Y, p.Z), Time.DeltaTime);
+        }
+    }
+
+    private void LandDrop()
+    {
+        Instantiate(TemplateNames.CrashParticles, Transform.Position, Transform.Rotation);
+        PlaySound(Sounds.DropKill);
+        StartRoutine(nameof(DisableDropKill), DisableDropKill());
+        Drop = false;
     }
 }
