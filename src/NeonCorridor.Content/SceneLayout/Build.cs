@@ -71,7 +71,8 @@ internal static class Build
     /// <summary>A unit box collider: the object's scale gives it its size.</summary>
     public static BoxCollider Box(bool trigger = false) => new() { IsTrigger = trigger };
 
-    public static Rigidbody Kinematic() => new() { IsKinematic = true, UseGravity = false, Friction = Tuning.RideFriction, FreezeRotation = true };
+    /// <summary>A mover with frictionless surfaces: what rides it grips by its own friction, the player slides.</summary>
+    public static Rigidbody Kinematic() => new() { IsKinematic = true, UseGravity = false, Friction = 0f, FreezeRotation = true };
 
     public static Rigidbody Dynamic(float mass, bool gravity = true) =>
         new() { Mass = mass, UseGravity = gravity, Friction = Tuning.RideFriction, FreezeRotation = true };

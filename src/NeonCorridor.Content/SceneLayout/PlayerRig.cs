@@ -23,7 +23,7 @@ internal static class PlayerRig
         var body = new GameObject(name)
             .Tagged(Tags.Player)
             .With(
-                new Rigidbody { Mass = Tuning.PlayerMass, FreezeRotation = true, Friction = 0.4f },
+                new Rigidbody { Mass = Tuning.PlayerMass, FreezeRotation = true, Friction = 0f },
                 new BoxCollider { Size = size },
                 new MeshRenderer { Shape = Shape.Box, Material = Palette.Player, MeshScale = size, Texture = ProceduralTextures.Character0 },
                 new Animator { Enabled = false },

@@ -35,7 +35,11 @@ public static class Tuning
 
     public const float PlayerHomeX = -1.1f;
 
-    /// <summary>Friction of pieces that ride the floor, so the floor carries them at its own speed.</summary>
+    /// <summary>
+    /// Friction of pieces that ride the floor, so the floor carries them at its own speed. Between two
+    /// surfaces the larger friction counts, so floors and the player have none: the player holds its spot
+    /// while the floor slides under it, and riders still grip.
+    /// </summary>
     public const float RideFriction = 1f;
 
     /// <summary>Robots are heavy: the ambush forces then spring, drop and charge at a pace a player can answer.</summary>

@@ -190,7 +190,7 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Runs a contact handler on every live component of the object.</summary>
+    /// <summary>Runs a contact handler on the components of the object.</summary>
     internal void DispatchContact(GameObject obj, Contact contact)
     {
         Component[] live = RentLive(obj, out int count);
@@ -275,13 +275,15 @@ public sealed partial class Scene
     }
 
     /// <summary>
-    /// A copy of the object's live components to walk: handlers may add or remove components. The copy is
-    /// rented, so contacts in steady play allocate nothing.
+    /// A copy of the components to tell of a contact: every created, not yet destroyed component of an
+    /// active object, switched on or not (a body whose motion was switched off still feels what it
+    /// touches). Handlers may add or remove components, hence the copy; it is rented, so contacts in
+    /// steady play allocate nothing.
     /// </summary>
     private static Component[] RentLive(GameObject obj, out int count)
     {
         count = 0;
-        if (obj.IsDestroyed)
+        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
         {
             return [];
         }
@@ -289,7 +291,7 @@ public sealed partial class Scene
         Component[] live = ArrayPool<Component>.Shared.Rent(Math.Max(1, obj.Components.Count));
         foreach (Component c in obj.Components)
         {
-            if (c.IsLive)
+            if (c.WasCreated && !c.WasDestroyed)
             {
                 live[count++] = c;
             }
