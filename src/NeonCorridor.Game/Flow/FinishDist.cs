@@ -1,11 +1,36 @@
 using NeonCorridor.Game.Shared;
-using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Flow;
 
-/// <summary>Shows how close the player is to the finish line once it has appeared.</summary>
+/// <summary>
+/// Shows how close the player is to the finish line once it has appeared: empty at the distance of its
+/// first frame (less one unit), full at the line. Until the line exists its lookup ends the step.
+/// </summary>
 public sealed class FinishDist : GameComponent
 {
     public float Distance;
     public float DistanceStart;
+    private bool once;
+
+    protected override void OnEnabled() => once = true;
+
+    protected override void Step()
+    {
+        if (GetInt(Keys.GameOver) != 0)
+        {
+            return;
+        }
+
+        float px = Require(Names.Player).Position.X;
+        float fx = Require(Names.FinishLine).Position.X;
+        if (once)
+        {
+            DistanceStart = Math.Abs(px - fx);
+            once = false;
+        }
+
+        Distance = Math.Abs(px - fx);
+        RequireComponent<Image>(GameObject).FillAmount = 1f - Distance / (DistanceStart - 1f);
+    }
 }
