@@ -7,7 +7,8 @@ namespace NeonCorridor.Game.Flow;
 /// <summary>
 /// Publishes the chosen character's special to the rest of the game every frame, from the character
 /// browser's <see cref="TexAnimHandler.Powers"/>, and keeps the eye character's lives and life icons in
-/// step with the number of its bodies (the player and its clones).
+/// step with the number of its bodies (the player and its clones). The flags belong to the program,
+/// not the scene, so the choice survives reloads.
 /// </summary>
 public sealed class PlayerPower : GameComponent
 {
@@ -21,9 +22,12 @@ public sealed class PlayerPower : GameComponent
             return;
         }
 
-        TexAnimHandler character = Scene.FindComponent<TexAnimHandler>()
-            ?? throw new MissingObjectException("no character shown");
-        ReadPowers(character.Powers, Specials);
+        // With no character on show (the browser hidden, or not in the scene) the last special published stays.
+        if (Scene.FindComponent<TexAnimHandler>() is { } character)
+        {
+            ReadPowers(character.Powers, Specials);
+        }
+
         if (Manager is not { GameStarted: true } || !Specials.Eye)
         {
             return;

@@ -21,11 +21,13 @@ public sealed class UIBars : GameComponent
             return;
         }
 
-        TexAnimHandler character = Scene.FindComponent<TexAnimHandler>()
-            ?? throw new MissingObjectException("no character shown");
-        bool strong = character.Powers[TexAnimHandler.EyePower] || character.Powers[TexAnimHandler.UfoPower];
-        float rate = strong ? SlowRefill : Refill;
+        float rate = StrongSpecial() ? SlowRefill : Refill;
         Image bar = RequireComponent<Image>(GameObject);
         bar.FillAmount += (1f - bar.FillAmount) * Math.Min(1f, rate * Time.DeltaTime);
     }
+
+    /// <summary>The shown character's choice; with none on show, the special last published.</summary>
+    private bool StrongSpecial() => Scene.FindComponent<TexAnimHandler>() is { } character
+        ? character.Powers[TexAnimHandler.EyePower] || character.Powers[TexAnimHandler.UfoPower]
+        : Specials.Eye || Specials.Ufo;
 }

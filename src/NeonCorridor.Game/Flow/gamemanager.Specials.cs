@@ -212,7 +212,7 @@ public sealed partial class gamemanager
 
     private void SwitchBeam(GameObject beam, bool on)
     {
-        var hum = RequireComponent<AudioPlayer>(beam);
+        var hum = BeamPart<AudioPlayer>(beam);
         bool wasOn = hum.Enabled;
         hum.Enabled = on;
         if (on && !wasOn)
@@ -221,12 +221,36 @@ public sealed partial class gamemanager
             hum.Play();
         }
 
-        RequireComponent<LineRenderer>(beam).Enabled = on;
-        RequireComponent<ParticleEffect>(beam).Enabled = on;
-        RequireComponent<BoxCollider>(beam).Enabled = on;
-        RequireChild(beam, Names.Target).SetActive(on);
+        BeamPart<LineRenderer>(beam).Enabled = on;
+        BeamPart<ParticleEffect>(beam).Enabled = on;
+        BeamPart<BoxCollider>(beam).Enabled = on;
+        (BeamTarget(beam.Transform) ?? throw new MissingObjectException($"\"{beam.Name}\" has no \"{Names.Target}\"")).SetActive(on);
         RequireComponent<ParticleEffect>(Require(Names.BeamFx)).Emitting = on;
         Blur.Enabled = on;
+    }
+
+    /// <summary>A part of the beam: on the beam object itself, or on the child that draws it.</summary>
+    private static T BeamPart<T>(GameObject beam)
+        where T : Component =>
+        beam.GetComponentInChildren<T>(includeInactive: true)
+            ?? throw new MissingObjectException($"\"{beam.Name}\" has no {typeof(T).Name}");
+
+    private static GameObject? BeamTarget(Transform under)
+    {
+        foreach (Transform child in under.Children)
+        {
+            if (child.GameObject.Name == Names.Target)
+            {
+                return child.GameObject;
+            }
+
+            if (BeamTarget(child) is { } deeper)
+            {
+                return deeper;
+            }
+        }
+
+        return null;
     }
 
     private void ShieldSpecial()

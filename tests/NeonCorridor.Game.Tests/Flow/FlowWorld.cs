@@ -160,7 +160,7 @@ internal sealed class FlowWorld
         host.Localisation.Define(Runtime.Localisation.Localisation.English, TextKeys.Extreme, "Extreme ");
     }
 
-    private static void Build(Scene scene)
+    private static void Build(Runtime.Objects.Scene scene)
     {
         scene.Add(new GameObject("Launch", new DontDestroySetUP()));
 
