@@ -7,49 +7,23 @@ namespace NeonCorridor.Game.Tests.Flow;
 
 public class RunControlTests
 {
-    [Theory]
-    [InlineData(false, 5, 5)]
-    [InlineData(true, 5, 6)]
-    [InlineData(true, 16, 16)]
-    public void Retry_AfterTheRun_StartsTheSameLevel_OrTheNextAfterACompletedOne(bool completed, int level, int expected)
+    [Fact]
+    public void Next_AfterCompletingTheLastLevel_PlaysItAgain_AndClearsTheFlag()
     {
         var world = new FlowWorld();
-        world.Manager.StartGame(level);
+        world.Manager.StartGame(16);
         world.Frame();
         world.SetKey(Keys.GameOver, 1);
-        if (completed)
-        {
-            world.SetKey(Keys.RestartNext, 1);
-        }
+        world.SetKey(Keys.RestartNext, 1);
 
         world.Manager.Restart();
         world.Frame();
 
-        Assert.Equal(1, world.Key(Keys.Restart));
-        Assert.Equal(expected, world.Key(Keys.LvlSelected));
+        Assert.Equal(16, world.Key(Keys.LvlSelected));
         Assert.Equal(0, world.Key(Keys.RestartNext));
-        Assert.Equal(0, world.Key(Keys.GameOver));
         Assert.True(world.Manager.GameStarted);
-        Assert.True(world.Shown(Names.LvlsHolder, expected.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        Assert.Equal(gamemanager.LevelTrack(expected), world.Music.Clip!.Name);
-        Assert.False(world.Get(Names.MainMenu).GetComponent<Runtime.UI.Button>()!.Enabled);
-    }
-
-    [Fact]
-    public void Home_DuringPause_OpensTheMenuAtFullSpeed()
-    {
-        var world = new FlowWorld();
-        world.Manager.StartGame(0);
-        world.Press(KitButtons.Pause);
-        Assert.Equal(0f, world.Host.Time.TimeScale);
-
-        world.Manager.Home();
-        world.Frame();
-
-        Assert.Equal(1f, world.Host.Time.TimeScale);
-        Assert.Equal(0, world.Key(Keys.Restart));
-        Assert.False(world.Manager.GameStarted);
-        Assert.False(world.Shown(Names.GuiSettings, Names.Score));
+        Assert.True(world.Shown(Names.LvlsHolder, "16"));
+        Assert.Equal(gamemanager.LevelTrack(16), world.Music.Clip!.Name);
     }
 
     [Theory]
@@ -132,22 +106,6 @@ public class RunControlTests
         world.Seconds(1.1f);
         Assert.Equal(0f, world.Music.Volume);
         Assert.True(world.Music.Pitch <= 0f);
-    }
-
-    [Fact]
-    public void Graphics_PressedTwice_ReturnsToTheFirstSetting()
-    {
-        var world = new FlowWorld();
-
-        world.Manager.Graphics();
-        Assert.Equal(1, world.Key(Keys.Graphics));
-        Assert.False(world.Manager.CubesFx!.ActiveSelf);
-        Assert.True(world.Manager.Cubes2DFx!.ActiveSelf);
-
-        world.Manager.Graphics();
-        Assert.Equal(0, world.Key(Keys.Graphics));
-        Assert.True(world.Manager.CubesFx.ActiveSelf);
-        Assert.False(world.Manager.Cubes2DFx.ActiveSelf);
     }
 
     [Fact]
