@@ -136,12 +136,21 @@ internal sealed class FlowWorld
     private static AudioClip Silence(string name, float seconds) =>
         new(name, new float[(int)MathF.Round(seconds * SampleRate)], SampleRate);
 
-    private static void DefineContent(GameHost host)
+    /// <summary>Silent tracks of the lengths above, for the names the host has no track for yet.</summary>
+    public static void DefineMissingTracks(GameHost host)
     {
         foreach ((string track, float seconds) in TrackSeconds)
         {
-            host.Clips.Define(track, () => Silence(track, seconds));
+            if (!host.Clips.Has(track))
+            {
+                host.Clips.Define(track, () => Silence(track, seconds));
+            }
         }
+    }
+
+    private static void DefineContent(GameHost host)
+    {
+        DefineMissingTracks(host);
 
         foreach (string sound in new[] { Sounds.BoostSFx, Sounds.ShotSfx, Sounds.Swoosh })
         {

@@ -19,14 +19,7 @@ public class GameSceneFlowTests
         store ??= new StateStore();
         store.SetInt(Keys.Tutorial, 1);
         GameWorld world = GameWorld.Launch(store);
-        foreach ((string track, float seconds) in FlowWorld.TrackSeconds)
-        {
-            if (!world.Host.Clips.Has(track))
-            {
-                world.Host.Clips.Define(track, () => new AudioClip(track, new float[(int)(seconds * 10)], 10));
-            }
-        }
-
+        FlowWorld.DefineMissingTracks(world.Host);
         return world;
     }
 
