@@ -1,10 +1,10 @@
+using NeonCorridor.Content.Fixture;
+using NeonCorridor.Desktop.Cli;
+
 namespace NeonCorridor.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args)
-    {
-        _ = args;
-        return 0;
-    }
+    // The content every command runs. Until the game's own scene exists this is the fixture scene.
+    private static int Main(string[] args) => Launcher.Run(args, () => new FixtureScene());
 }
