@@ -1,3 +1,4 @@
+using NeonCorridor.Content;
 using NeonCorridor.Content.Fixture;
 using NeonCorridor.Desktop.Cli;
 
@@ -5,6 +6,11 @@ namespace NeonCorridor.Desktop;
 
 internal static class Program
 {
-    // The content every command runs. Until the game's own scene exists this is the fixture scene.
-    private static int Main(string[] args) => Launcher.Run(args, () => new FixtureScene());
+    /// <summary>Set to "fixture" to run the small runtime fixture scene instead of the game (the window tests use it).</summary>
+    public const string SceneVariable = "NEONCORRIDOR_SCENE";
+
+    private static int Main(string[] args) => Launcher.Run(args, ChooseContent);
+
+    private static ContentPack ChooseContent() =>
+        Environment.GetEnvironmentVariable(SceneVariable) == "fixture" ? new FixtureScene() : new GameContent();
 }

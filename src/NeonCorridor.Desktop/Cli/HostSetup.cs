@@ -13,7 +13,7 @@ internal static class HostSetup
 
     public static GameHost Create(ContentPack pack, CommandLine options, Log log, ulong defaultSeed, string? language = null)
     {
-        var host = new GameHost(options.Seed ?? defaultSeed, StoreOpener.Open(options.PrefsPath, log), log);
+        var host = new GameHost(options.Seed ?? defaultSeed, StoreOpener.Open(options, log), log);
         host.Audio.Muted = options.Mute;
         pack.Install(host);
         host.Localisation.Language = language ?? LanguageOf(options);

@@ -4,18 +4,19 @@ using NeonCorridor.Runtime.Store;
 namespace NeonCorridor.Desktop.Cli;
 
 /// <summary>
-/// Where the game's saved state comes from: the user's data folder, or the file given with --prefs.
-/// This is the one place the desktop opens a store; the file-backed store plugs in here.
+/// Where the game's saved state comes from: the file given with --prefs, else the user's data folder for
+/// a played window. Headless runs and screenshots without --prefs start from a fresh store in memory, so
+/// a test run never touches (or depends on) a player's progress.
 /// </summary>
 internal static class StoreOpener
 {
-    public static StateStore Open(string? prefsPath, Log log)
+    public static StateStore Open(CommandLine options, Log log)
     {
-        if (prefsPath is not null)
+        if (options.PrefsPath is not null)
         {
-            log.Info($"--prefs {prefsPath}: this build keeps the saved state in memory only; nothing is written.");
+            return StateStore.Open(options.PrefsPath, log);
         }
 
-        return new StateStore();
+        return options.Mode == RunMode.Window ? StateStore.Open(StateStore.DefaultPath(), log) : new StateStore();
     }
 }

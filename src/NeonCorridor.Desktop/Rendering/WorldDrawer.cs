@@ -84,6 +84,15 @@ internal sealed unsafe class WorldDrawer : IDisposable
     public static Matrix4x4 WorldMatrix(Transform t) =>
         Matrix4x4.Transpose(Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position));
 
+    /// <summary>The mesh's own size and turn inside its object, then the object's place in the world.</summary>
+    public static Matrix4x4 MeshMatrix(MeshRenderer mesh)
+    {
+        Transform t = mesh.Transform;
+        return Matrix4x4.Transpose(
+            Matrix4x4.CreateScale(mesh.MeshScale) * Matrix4x4.CreateFromQuaternion(mesh.MeshRotation)
+            * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position));
+    }
+
     private static float Distance(MeshRenderer mesh, Camera3D camera) => Vector3.DistanceSquared(mesh.Transform.Position, camera.Position);
 
     private void DrawMesh(MeshRenderer mesh, bool glowBuffer)
@@ -99,7 +108,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = mesh.Color.ToColor();
         surface.SetSurface(glow, mesh.TextureTiling, mesh.TextureOffset);
-        Raylib.DrawMesh(meshes[mesh.Shape], material, WorldMatrix(mesh.Transform));
+        Raylib.DrawMesh(meshes[mesh.Shape], material, MeshMatrix(mesh));
     }
 
     private void DrawWireframe(MeshRenderer mesh, Rgba rgba)
@@ -109,7 +118,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
         {
             // The twelve edges as thin tubes: a box's triangles would show their diagonals.
             Transform t = mesh.Transform;
-            Vector3 Corner(int i) => t.TransformPoint(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f));
+            Vector3 Corner(int i) => t.TransformPoint(Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f) * mesh.MeshScale, mesh.MeshRotation));
             for (int i = 0; i < 8; i++)
             {
                 for (int bit = 1; bit < 8; bit <<= 1)
@@ -129,7 +138,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
         surface.SetSurface(1f, Vector2.One, Vector2.Zero);
-        Raylib.DrawMesh(meshes[mesh.Shape], material, WorldMatrix(mesh.Transform));
+        Raylib.DrawMesh(meshes[mesh.Shape], material, MeshMatrix(mesh));
         Rlgl.DisableWireMode();
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using NeonCorridor.Desktop;
 
 namespace NeonCorridor.Game.Tests.Desktop;
 
@@ -6,7 +7,8 @@ namespace NeonCorridor.Game.Tests.Desktop;
 internal static class DesktopProcess
 {
     /// <param name="display">With <paramref name="replaceDisplay"/>, the DISPLAY the program sees; null removes it.</param>
-    public static (int Code, string Output, string Errors) Run(IEnumerable<string> args, bool replaceDisplay = false, string? display = null, int timeoutSeconds = 120)
+    /// <param name="scene">"fixture" runs the fixture scene instead of the game.</param>
+    public static (int Code, string Output, string Errors) Run(IEnumerable<string> args, bool replaceDisplay = false, string? display = null, int timeoutSeconds = 120, string? scene = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -19,6 +21,11 @@ internal static class DesktopProcess
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
+        }
+
+        if (scene is not null)
+        {
+            start.Environment[Program.SceneVariable] = scene;
         }
 
         if (replaceDisplay)

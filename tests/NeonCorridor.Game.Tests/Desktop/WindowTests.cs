@@ -52,7 +52,7 @@ public class WindowTests
         string file = Path.Combine(Path.GetTempPath(), $"nc-shot-{Guid.NewGuid():N}.png");
         try
         {
-            (int code, _, string errors) = DesktopProcess.Run(["--screenshot", file, "--frames", "30", "--mute"]);
+            (int code, _, string errors) = DesktopProcess.Run(["--screenshot", file, "--frames", "30", "--mute"], scene: "fixture");
             Assert.True(code == 0, errors);
 
             var picture = new Picture(file);

@@ -3,9 +3,9 @@ using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Rendering;
 using NeonCorridor.Runtime.UI;
-using static NeonCorridor.Content.Scene.Build;
+using static NeonCorridor.Content.SceneLayout.Build;
 
-namespace NeonCorridor.Content.Scene;
+namespace NeonCorridor.Content.SceneLayout;
 
 /// <summary>
 /// The main menu: the endless run, the extreme run, the sixteen levels (locked until reached), the

@@ -9,7 +9,7 @@ using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 using NeonCorridor.Runtime.Rendering;
 
-namespace NeonCorridor.Content.Scene;
+namespace NeonCorridor.Content.SceneLayout;
 
 /// <summary>The corridor's fixed parts: the first block, the volumes at its edges, the finish line and the level layouts.</summary>
 internal static class Corridor

@@ -1,4 +1,4 @@
-namespace NeonCorridor.Content.Scene;
+namespace NeonCorridor.Content.SceneLayout;
 
 /// <summary>
 /// The numbers that set how the corridor plays. Tuned by playing (and by the autoplay bot): the corridor

@@ -8,7 +8,7 @@ using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Rendering;
 
-namespace NeonCorridor.Content.Scene;
+namespace NeonCorridor.Content.SceneLayout;
 
 /// <summary>The main camera with the run controller, the spawner and its rig, and the layered background.</summary>
 internal static class CameraRig

@@ -1,7 +1,7 @@
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
 
-namespace NeonCorridor.Game.Tests.Scene;
+namespace NeonCorridor.Game.Tests.SceneSetup;
 
 public class GameSceneTests
 {

@@ -1,7 +1,7 @@
 using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Rendering;
 
-namespace NeonCorridor.Content.Scene;
+namespace NeonCorridor.Content.SceneLayout;
 
 /// <summary>The neon look: a dark room lit by a few saturated, glowing colours.</summary>
 internal static class Palette

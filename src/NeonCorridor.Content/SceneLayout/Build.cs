@@ -5,7 +5,7 @@ using NeonCorridor.Runtime.Physics3D;
 using NeonCorridor.Runtime.Rendering;
 using NeonCorridor.Runtime.UI;
 
-namespace NeonCorridor.Content.Scene;
+namespace NeonCorridor.Content.SceneLayout;
 
 /// <summary>Small builders that keep the scene and template code short and readable.</summary>
 internal static class Build

@@ -9,7 +9,7 @@ using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 using NeonCorridor.Runtime.Rendering;
 
-namespace NeonCorridor.Content.Scene;
+namespace NeonCorridor.Content.SceneLayout;
 
 /// <summary>The player, the bodies made in its image (eye clones, the player the UFO drops off), and what rides with it.</summary>
 internal static class PlayerRig

@@ -8,7 +8,7 @@ using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.Objects;
 using RuntimeScene = NeonCorridor.Runtime.Objects.Scene;
 
-namespace NeonCorridor.Content.Scene;
+namespace NeonCorridor.Content.SceneLayout;
 
 /// <summary>
 /// The game's one scene: the menu and the run live together. <see cref="Install"/> registers what the

@@ -4,9 +4,9 @@ using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.UI;
-using static NeonCorridor.Content.Scene.Build;
+using static NeonCorridor.Content.SceneLayout.Build;
 
-namespace NeonCorridor.Content.Scene;
+namespace NeonCorridor.Content.SceneLayout;
 
 /// <summary>The HUD of a run ("GUI Settings"): every part starts hidden and the run controller shows what the mode needs.</summary>
 internal static class Hud
