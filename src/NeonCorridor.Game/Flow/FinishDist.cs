@@ -5,7 +5,8 @@ namespace NeonCorridor.Game.Flow;
 
 /// <summary>
 /// Shows how close the player is to the finish line once it has appeared: empty at the distance of its
-/// first frame (less one unit), full at the line. Until the line exists its lookup ends the step.
+/// first frame (less one unit), full at the line. Until the line exists (and once the player is gone) it
+/// waits, quietly: that is its normal state for most of a level, not a fault.
 /// </summary>
 public sealed class FinishDist : GameComponent
 {
@@ -22,8 +23,13 @@ public sealed class FinishDist : GameComponent
             return;
         }
 
-        float px = Require(Names.Player).Position.X;
-        float fx = Require(Names.FinishLine).Position.X;
+        if (Find(Names.Player) is not { } player || Find(Names.FinishLine) is not { } finish)
+        {
+            return;
+        }
+
+        float px = player.Position.X;
+        float fx = finish.Position.X;
         if (once)
         {
             DistanceStart = Math.Abs(px - fx);

@@ -23,11 +23,10 @@ public class GameSceneFlowTests
         return world;
     }
 
-    /// <summary>Failures of the flow's own steps. The finish bar's step ends by design until the finish line exists.</summary>
+    /// <summary>Failures of the flow's own steps (other areas' components are theirs to answer for).</summary>
     private static IEnumerable<string> FlowFailures(GameWorld world) =>
         world.Failures.Where(line =>
-            !line.Contains(nameof(FinishDist), StringComparison.Ordinal)
-            && new[] { nameof(gamemanager), nameof(PlayerPower), nameof(UIBars), nameof(Countdown), nameof(ScoreUpdate), nameof(DiamondsValue), nameof(ModesLocked), nameof(Tutorial), nameof(DontDestroySetUP) }
+            new[] { nameof(gamemanager), nameof(PlayerPower), nameof(UIBars), nameof(Countdown), nameof(FinishDist), nameof(ScoreUpdate), nameof(DiamondsValue), nameof(ModesLocked), nameof(Tutorial), nameof(DontDestroySetUP) }
                 .Any(type => line.Contains("/" + type + ".", StringComparison.Ordinal)));
 
     private static bool Shown(GameWorld world, string parent, string child) => world.Find(parent).FindChild(child)!.ActiveInHierarchy;
