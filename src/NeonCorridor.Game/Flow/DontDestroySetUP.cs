@@ -1,9 +1,45 @@
 using NeonCorridor.Game.Shared;
-using NeonCorridor.Runtime.Objects;
 
 namespace NeonCorridor.Game.Flow;
 
-/// <summary>Clears the restart flag once per launch, so every launch opens at the menu.</summary>
+/// <summary>
+/// Clears the restart flag once per launch, so every launch opens at the menu whatever the last one left.
+/// The first copy survives reloads; the copy each reloaded scene brings along removes itself.
+/// </summary>
 public sealed class DontDestroySetUP : GameComponent
 {
+    // One per running program, like a static field, but kept per host so test hosts don't share it.
+    private const string CreatedKey = "DontDestroySetUP.created";
+
+    public bool returnOther;
+
+    private bool created
+    {
+        get => Host.Globals.ContainsKey(CreatedKey);
+        set
+        {
+            if (value)
+            {
+                Host.Globals[CreatedKey] = true;
+            }
+            else
+            {
+                Host.Globals.Remove(CreatedKey);
+            }
+        }
+    }
+
+    protected override void Created()
+    {
+        if (created)
+        {
+            returnOther = true;
+            Destroy(GameObject);
+            return;
+        }
+
+        Scene.KeepAcrossReloads(GameObject);
+        SetInt(Keys.Restart, 0);
+        created = true;
+    }
 }

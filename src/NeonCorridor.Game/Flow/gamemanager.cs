@@ -1,58 +1,333 @@
 #pragma warning disable CS8981 // the game's own lower-case name is kept
+using System.Globalization;
+using NeonCorridor.Game.Level;
+using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Rendering;
+using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Flow;
 
-/// <summary>The run controller on the main camera: run start, scoring timers, pause, restart and home, and the specials.</summary>
-public sealed class gamemanager : GameComponent
+/// <summary>
+/// The run controller on the main camera. It opens the menu or, after a restart, starts the stored level
+/// at once; starts runs (HUD, music, scoring timers, the delayed spawner); and answers the menu and panel
+/// controls: resume, retry, home, tutorial, graphics and sound. The per-frame control and the specials
+/// live in the other two parts of this class.
+/// </summary>
+public sealed partial class gamemanager : GameComponent
 {
+    /// <summary>There is no level after this one: finishing it and pressing "next" plays it again.</summary>
+    public const int LastLevel = 16;
+
+    /// <summary>The level numbers of the two endless runs; every other number is a prepared level.</summary>
+    public const int EndlessLevel = 0;
+    public const int ExtremeEndlessLevel = 100;
+
+    private const float PointPeriod = 0.1f;
+    private const float DiamondPeriod = 2f;
+    private const float SpawnerDelay = 1f;
+
     public bool GameStarted;
     public GameObject? CubesFx;
     public GameObject? Cubes2DFx;
+    private bool shoot = true;
+    private bool yieldSlowMo = true;
     public GameObject? BeamPower;
+    private bool refillBeam = true;
     public GameObject? Ufo;
     public GameObject? MobileControls;
 
-    public void StartGame(int Lvl) => _ = Lvl;
+    private bool enabledOnce;
 
+    /// <summary>A run is under way and has not ended.</summary>
+    private bool RunLive => GameStarted && GetInt(Keys.GameOver) == 0;
+
+    protected override void Created()
+    {
+        yieldSlowMo = true;
+        Time.TimeScale = 1f;
+        SetInt(Keys.RowSpawned, 0);
+        if (GetInt(Keys.LvlUnlocked) == 0)
+        {
+            SetInt(Keys.LvlUnlocked, 1);
+        }
+
+        ApplyStoredMute();
+        ShowTutorialOnFirstLaunch();
+    }
+
+    protected override void OnEnabled()
+    {
+        if (enabledOnce)
+        {
+            return;
+        }
+
+        enabledOnce = true;
+        GameStarted = false;
+        SetInt(Keys.GameOver, 0);
+        SetInt(Keys.GameOverSpace, 0);
+        if (GetInt(Keys.Restart) != 1)
+        {
+            return;
+        }
+
+        RequireComponent<Button>(Require(Names.MainMenu)).Enabled = false;
+        if (GetInt(Keys.RestartNext) == 1)
+        {
+            // Cleared before the run starts, so a level that fails to start cannot keep skipping ahead.
+            SetInt(Keys.RestartNext, 0);
+            int next = Math.Min(GetInt(Keys.LvlSelected) + 1, LastLevel);
+            SetInt(Keys.LvlSelected, next);
+            StartGame(next);
+        }
+        else
+        {
+            StartGame(GetInt(Keys.LvlSelected));
+        }
+    }
+
+    private void ShowTutorialOnFirstLaunch()
+    {
+        bool shownBefore = GetInt(Keys.Tutorial) != 0;
+        GameObject tutorial = RequireChild(Names.MainMenu, Names.Tutorial);
+        if (shownBefore)
+        {
+            tutorial.SetActive(false);
+            return;
+        }
+
+        tutorial.SetActive(true);
+        PlayerAnimator().Enabled = true;
+        SetInt(Keys.Tutorial, 1);
+    }
+
+    /// <summary>Starts a run of level <paramref name="Lvl"/>: 0 and 100 are the endless runs, 1 … 16 the prepared levels.</summary>
+    public void StartGame(int Lvl)
+    {
+        Assigned(MobileControls, Names.MobileControls).SetActive(true);
+        Repeat(nameof(AddDiamond), AddDiamond, 0f, DiamondPeriod);
+        RequireComponent<Animator>(GameObject).Enabled = true;
+        RequireComponent<PlayerMovement>(Require(Names.Player)).Enabled = true;
+        if (GetInt(Keys.Restart) == 0)
+        {
+            SetInt(Keys.LvlSelected, Lvl);
+        }
+
+        RequireChild(Names.Boost, Names.BoostFx).SetActive(true);
+        RequireComponent<Forwardpush>(Require(Names.FirstBlock)).Enabled = true;
+        StartRoutine(nameof(SpectrumEnable), SpectrumEnable());
+        StartScrolling(Names.Bg1);
+        StartScrolling(Names.ColorBG);
+        StartScrolling(Names.BgObj);
+        RequireComponent<Animator>(GameObject).SetTrigger(Triggers.Out);
+        RequireComponent<Animator>(Require(Names.MainMenu)).Enabled = true;
+        PlaySound(Sounds.BoostSFx);
+        RequireChild(Names.GuiSettings, Names.PowerBar).SetActive(true);
+        RequireChild(Names.GuiSettings, Names.GetReady).SetActive(true);
+        RequireChild(Names.Stuff, Names.BoostParticles).SetActive(true);
+
+        // The music comes before the HUD: the progress bar measures the track when it is shown.
+        StartMusic(Lvl);
+        ShowHud(Lvl);
+        if (Specials.Life)
+        {
+            GiveExtraLife();
+        }
+
+        GameStarted = true;
+    }
+
+    private void StartScrolling(string background) =>
+        RequireComponent<BgCubes>(Require(background)).scroll = true;
+
+    private void ShowHud(int Lvl)
+    {
+        int selected = GetInt(Keys.LvlSelected);
+        if (selected != EndlessLevel && selected != ExtremeEndlessLevel)
+        {
+            RequireChild(Names.GuiSettings, Names.ProgressBar).SetActive(true);
+            RequireChild(Names.LvlsHolder, Lvl.ToString(CultureInfo.InvariantCulture)).SetActive(true);
+        }
+        else
+        {
+            RequireChild(Names.GuiSettings, Names.Score).SetActive(true);
+            Repeat(nameof(AddPoint), AddPoint, 0f, PointPeriod);
+        }
+    }
+
+    private void GiveExtraLife()
+    {
+        SetInt(Keys.Life, 2);
+        GameObject powerBar = Require(Names.PowerBar);
+        RequireChild(powerBar, PlayerPower.LifeIcons[0]).SetActive(true);
+        RequireChild(powerBar, PlayerPower.LifeIcons[1]).SetActive(true);
+    }
+
+    private void StartMusic(int Lvl)
+    {
+        var music = RequireComponent<Runtime.Audio.AudioPlayer>(GameObject);
+        if (Lvl is EndlessLevel or ExtremeEndlessLevel)
+        {
+            music.Loop = true;
+            music.Clip = null;
+            music.Clip = Host.Clips.Get(Sounds.EndlessTracks[Random.Range(0, Sounds.EndlessTracks.Count - 1)]);
+            music.Play();
+            return;
+        }
+
+        string? track = LevelTrack(Lvl);
+        if (track is null)
+        {
+            return;
+        }
+
+        music.Clip = null;
+        music.Loop = false;
+        music.Clip = Host.Clips.Get(track);
+        music.Play();
+    }
+
+    /// <summary>The track a prepared level plays once: four levels to each of the four dub tracks.</summary>
+    public static string? LevelTrack(int level) => level switch
+    {
+        >= 1 and <= 4 => Sounds.Dub1,
+        >= 5 and <= 8 => Sounds.Dub2,
+        >= 9 and <= 12 => Sounds.Dub3,
+        >= 13 and <= 16 => Sounds.Dub4,
+        _ => null,
+    };
+
+    /// <summary>The spawner starts a second of game time after the run.</summary>
+    private IEnumerator<float> SpectrumEnable()
+    {
+        yield return SpawnerDelay;
+        RequireComponent<Spectrum>(Require(Names.Spectrum)).Enabled = true;
+    }
+
+    /// <summary>Survival earns ten points a second in the endless runs.</summary>
+    public void AddPoint()
+    {
+        if (GetInt(Keys.GameOver) == 0)
+        {
+            SetInt(Keys.Score, GetInt(Keys.Score) + 1);
+        }
+    }
+
+    public void AddDiamond()
+    {
+        if (GetInt(Keys.GameOver) == 0)
+        {
+            SetInt(Keys.Diamonds, GetInt(Keys.Diamonds) + 1);
+        }
+    }
+
+    /// <summary>The pause panel's resume control.</summary>
     public void Continue()
     {
+        Time.TimeScale = 1f;
+        // The panel goes with the pause; the resume control has no other way to close it.
+        Find(Names.GuiSettings)?.FindChild(Names.Pause)?.SetActive(false);
     }
 
+    /// <summary>Retry or next: the reloaded scene starts the stored level at once (the next one after a completed level).</summary>
     public void Restart()
     {
+        Time.TimeScale = 1f;
+        SetInt(Keys.Restart, 1);
+        Scene.RequestReload();
     }
 
+    /// <summary>Back to the menu; the reload happens at the end of the frame, after the flag is cleared.</summary>
     public void Home()
     {
+        Scene.RequestReload();
+        Time.TimeScale = 1f;
+        SetInt(Keys.Restart, 0);
     }
 
     public void ShowTutorial()
     {
+        GameObject tutorial = RequireChild(Names.MainMenu, Names.Tutorial);
+        tutorial.SetActive(true);
+        PlayerAnimator().Enabled = true;
+        RequireComponent<Tutorial>(tutorial).Next();
     }
 
+    /// <summary>Flips the stored graphics level: 0 high (3D cube effects), 1 low (2D cube effects).</summary>
     public void Graphics()
     {
+        if (GetInt(Keys.Graphics) != 0)
+        {
+            GraphicsHigh();
+        }
+        else
+        {
+            GraphicsLow();
+        }
     }
 
     public void GraphicsLow()
     {
+        SetInt(Keys.Graphics, 1);
+        Assigned(CubesFx, Names.CubesFx).SetActive(false);
+        Assigned(Cubes2DFx, Names.Cubes2DFx).SetActive(true);
     }
 
     public void GraphicsHigh()
     {
+        SetInt(Keys.Graphics, 0);
+        Assigned(CubesFx, Names.CubesFx).SetActive(true);
+        Assigned(Cubes2DFx, Names.Cubes2DFx).SetActive(false);
     }
 
+    /// <summary>The sound toggle: flips the stored mute (our own working sound setting).</summary>
     public void Sfx()
     {
+        if (GetInt(Keys.Muted) == 1)
+        {
+            SfxON();
+        }
+        else
+        {
+            SfxOFF();
+        }
     }
 
     public void SfxON()
     {
+        SetInt(Keys.Muted, 0);
+        ApplyMute(false);
     }
 
     public void SfxOFF()
     {
+        SetInt(Keys.Muted, 1);
+        ApplyMute(true);
     }
+
+    private void ApplyStoredMute()
+    {
+        // Only a stored mute is applied at start, so a mute asked for on the command line stays.
+        if (GetInt(Keys.Muted) == 1)
+        {
+            ApplyMute(true);
+        }
+    }
+
+    private void ApplyMute(bool muted)
+    {
+        Host.Audio.Muted = muted;
+        if (CameraAudio is { } music)
+        {
+            music.Volume = muted ? 0f : 1f;
+        }
+    }
+
+    private Animator PlayerAnimator() => RequireComponent<Animator>(Require(Names.Player));
+
+    /// <summary>A scene object set on the controller, or the end of this step when the scene left it empty.</summary>
+    private static GameObject Assigned(GameObject? field, string what) =>
+        field ?? throw new MissingObjectException($"the controller has no {what} set");
 }

@@ -1,0 +1,130 @@
+#pragma warning disable CS8981 // the game's own lower-case name is kept
+using System.Numerics;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Input;
+using NeonCorridor.Runtime.Maths;
+using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Rendering;
+
+namespace NeonCorridor.Game.Flow;
+
+/// <summary>The per-frame control: restart and pause keys, the end of a run, the music fade, the specials, the glow and the catch-up.</summary>
+public sealed partial class gamemanager
+{
+    /// <summary>Where the player stands; a player pushed behind it is pulled back.</summary>
+    public const float HomeX = -1.1f;
+
+    private const float RestartSpaceDelay = 0.5f;
+    private const float GlowDecayRate = 0.5f;
+    private const float CatchUpStep = 0.3f;
+    private const float CatchUpRate = 2.4f;
+
+    // Runs every frame, also at time scale 0 (with no game time), so pause can be undone from here.
+    protected override void Step()
+    {
+        SpaceRestart();
+        PauseToggle();
+        EndOfRunCleanup();
+        MusicFade();
+        ShootSpecial();
+        EyeSpecial();
+        SlowMotionHold();
+        BarSpecials();
+        GlowDecay();
+        CatchUp();
+    }
+
+    private bool Paused => Time.TimeScale == 0f;
+
+    private void SpaceRestart()
+    {
+        if (Host.Input.KeyPressed(KeyNames.Space) && GetInt(Keys.GameOverSpace) == 1)
+        {
+            Restart();
+        }
+    }
+
+    private void PauseToggle()
+    {
+        if (!Host.Kit.ButtonPressed(KitButtons.Pause) || GetInt(Keys.GameOver) != 0 || !GameStarted)
+        {
+            return;
+        }
+
+        bool resume = Paused;
+        Time.TimeScale = resume ? 1f : 0f;
+        RequireChild(Names.GuiSettings, Names.Pause).SetActive(!resume);
+    }
+
+    private void EndOfRunCleanup()
+    {
+        if (GetInt(Keys.GameOver) != 1)
+        {
+            return;
+        }
+
+        Destroy(Find(Names.ProgressBar));
+        Destroy(Find(Names.PowerBar));
+        Assigned(MobileControls, Names.MobileControls).SetActive(false);
+        // Started again every frame of the ended run; the first to finish arms the space key.
+        StartRoutine(nameof(RestartSpace), RestartSpace());
+    }
+
+    private IEnumerator<float> RestartSpace()
+    {
+        yield return RestartSpaceDelay;
+        SetInt(Keys.GameOverSpace, 1);
+    }
+
+    /// <summary>After the run the music slows and fades out over about a second.</summary>
+    private void MusicFade()
+    {
+        if (GetInt(Keys.GameOver) != 1)
+        {
+            return;
+        }
+
+        var music = RequireComponent<Runtime.Audio.AudioPlayer>(Require(Names.MainCamera));
+        if (music.Pitch > 0f)
+        {
+            music.Pitch -= Time.DeltaTime;
+        }
+
+        if (music.Volume > 0f)
+        {
+            music.Volume -= Time.DeltaTime;
+        }
+    }
+
+    /// <summary>The shot's flash of glow dies away.</summary>
+    private void GlowDecay()
+    {
+        var bloom = RequireComponent<BloomFilter>(GameObject);
+        float t = GlowDecayRate * Time.DeltaTime;
+        if (bloom.Amount > 0f)
+        {
+            bloom.Amount = MathX.Lerp(bloom.Amount, 0f, t);
+        }
+
+        if (bloom.Glow > 0f)
+        {
+            bloom.Glow = MathX.Lerp(bloom.Glow, 0f, t);
+        }
+    }
+
+    /// <summary>A player knocked behind its spot (recoil, a push) drifts forward again.</summary>
+    private void CatchUp()
+    {
+        GameObject? player = Find(Names.Player);
+        if (player is null)
+        {
+            return;
+        }
+
+        Vector3 at = player.Position;
+        if (at.X < HomeX)
+        {
+            player.Position = MathX.Lerp(at, at + new Vector3(CatchUpStep, 0f, 0f), CatchUpRate * Time.DeltaTime);
+        }
+    }
+}
