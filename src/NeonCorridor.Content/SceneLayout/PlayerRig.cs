@@ -41,6 +41,8 @@ internal static class PlayerRig
     public static GameObject Player()
     {
         GameObject player = Body(Names.Player, motionEnabled: false).At(Home);
+        // The character: its look and its special (the free character shoots).
+        player.AddComponent(new Game.Characters.TexAnimHandler());
         Animator animator = player.GetComponent<Animator>()!;
         animator.Define(Triggers.Next, new AnimationClip(0.6f, Hop));
         return player;

@@ -55,6 +55,9 @@ internal sealed class PlayerScene
         Host.Localisation.Define("en", TextKeys.Next, "Next level");
         Host.Localisation.Define("en", TextKeys.LevelComplete, "Well done");
         Host.Load(Build);
+
+        // The controller clears its flag when it comes alive; this scene plays as if a run were under way.
+        Scene.Find(Names.MainCamera)!.GetComponent<gamemanager>()!.GameStarted = true;
     }
 
     public GameHost Host { get; }
@@ -195,7 +198,7 @@ internal sealed class PlayerScene
             Names.MainCamera,
             new Camera(),
             new AudioPlayer(),
-            new gamemanager { GameStarted = true },
+            new gamemanager(),
             new PlayerPower()));
 
         var powerBar = new GameObject(Names.PowerBar, new Image());
