@@ -24,7 +24,7 @@ public sealed class ObstacleCube : GameComponent
 
     private string OwnName => GameObject.Name;
 
-    /// <summary>Lights the piece the player landed on.</summary>
+    /// <summary>Lights the piece the player landed on. A piece without a renderer stays as it is, and the player's contact handling goes on.</summary>
     public void TurnOn() => GameObject.GetComponent<MeshRenderer>()?.SetMaterial(Materials.TurnOn);
 
     protected override void Started()
