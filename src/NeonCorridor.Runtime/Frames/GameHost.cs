@@ -161,6 +161,10 @@ public sealed class GameHost
         {
             Scene.DispatchTapped(hit.Collider.GameObject);
         }
+        else if (Physics2D.ColliderUnderPointer(camera, Input.PointerPosition) is { } hit2D)
+        {
+            Scene.DispatchTapped(hit2D.GameObject);
+        }
     }
 
     private void RunFixedSteps()

@@ -25,19 +25,25 @@ public sealed class Localisation
         table[key] = text;
     }
 
-    /// <summary>Reads a table of "key&lt;TAB&gt;text" lines; blank lines and lines starting with # are skipped.</summary>
+    /// <summary>
+    /// Reads a table of "key&lt;TAB&gt;text" lines, where \n in a text stands for a line break. Blank lines,
+    /// lines starting with # and lines with no text yet (a gap left for a translator) are skipped, so a
+    /// missing translation falls back to English instead of showing an empty label.
+    /// </summary>
     public void Load(string language, TextReader reader)
     {
         string? line;
         while ((line = reader.ReadLine()) is not null)
         {
+            // A table read from a string keeps the byte-order mark a text editor may have saved.
+            line = line.TrimStart('\uFEFF');
             if (line.Length == 0 || line[0] == '#')
             {
                 continue;
             }
 
             int tab = line.IndexOf('\t', StringComparison.Ordinal);
-            if (tab > 0)
+            if (tab > 0 && tab < line.Length - 1)
             {
                 Define(language, line[..tab], line[(tab + 1)..].Replace("\\n", "\n", StringComparison.Ordinal));
             }

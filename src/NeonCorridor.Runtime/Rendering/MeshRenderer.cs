@@ -11,6 +11,12 @@ public sealed class MeshRenderer : Component
 
     public Shape Shape { get; set; } = Shape.Box;
 
+    /// <summary>Turns the drawn mesh inside its object without turning the object (and its colliders).</summary>
+    public Quaternion MeshRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>Scales the drawn mesh inside its object.</summary>
+    public Vector3 MeshScale { get; set; } = Vector3.One;
+
     /// <summary>The material; setting one also takes its colour, glow and texture.</summary>
     public Material? Material
     {

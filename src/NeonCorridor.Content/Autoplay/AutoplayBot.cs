@@ -1,0 +1,84 @@
+using System.Numerics;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Input;
+using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Physics3D;
+
+namespace NeonCorridor.Content.Autoplay;
+
+/// <summary>
+/// Plays a run the way a player would: it looks at the corridor ahead and taps the play area to jump.
+/// It presses nothing but what a player can press and reads nothing but what is on screen (where the
+/// pieces are and how they move); it keeps its own count of the jumps it has used since the last floor.
+/// </summary>
+public sealed class AutoplayBot
+{
+    private readonly GameHost host;
+    private readonly CorridorEyes eyes = new();
+    private readonly JumpPlanner planner = new();
+    private int jumpsLeft = 2;
+
+    public AutoplayBot(GameHost host)
+    {
+        this.host = host;
+    }
+
+    public int Jumps { get; private set; }
+
+    public void Fill(InputFrame input)
+    {
+        GameObject? player = host.Scene.Find(Names.Player);
+        if (player is null || host.Scene.Find(Names.RetryPanel) is not null || host.Scene.Find(Names.PowerBar) is null)
+        {
+            return;
+        }
+
+        Rigidbody? body = player.GetComponent<Rigidbody>();
+        if (body is null)
+        {
+            return;
+        }
+
+        Vector3 p = player.Position;
+        eyes.Look(host.Scene, p.X);
+        if (StandsOnFloor(p, body.Velocity.Y))
+        {
+            jumpsLeft = 2;
+        }
+
+        // A press while the time scale is off 1 is not a jump; a player would wait for the slow-down to pass.
+        if (Math.Abs(host.Time.TimeScale - 1f) > 1e-4f)
+        {
+            return;
+        }
+
+        planner.Gravity = -host.Physics.Gravity.Y;
+        if (planner.ShouldJumpNow(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, Scene.Tuning.FloorTop))
+        {
+            input.PointerPosition = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight * 0.6f);
+            input.PointerPressed = true;
+            jumpsLeft--;
+            Jumps++;
+        }
+    }
+
+    private bool StandsOnFloor(Vector3 p, float vy)
+    {
+        if (Math.Abs(vy) > 0.05f)
+        {
+            return false;
+        }
+
+        float bottom = p.Y - planner.Half;
+        foreach (SeenBox b in eyes.Boxes)
+        {
+            if (b.Role == BoxRole.Floor && b.MinX <= p.X + planner.Half && b.MaxX >= p.X - planner.Half && Math.Abs(b.MaxY - bottom) < 0.06f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

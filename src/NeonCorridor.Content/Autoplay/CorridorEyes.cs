@@ -1,0 +1,120 @@
+using System.Numerics;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Physics3D;
+
+namespace NeonCorridor.Content.Autoplay;
+
+/// <summary>
+/// What the bot sees of the corridor ahead: the boxes of the pieces near the player, told apart the way a
+/// player tells them apart on screen — floors and blocks to land on, hazards, ring holes to fly through,
+/// laser buttons to run over. It reads only what is on screen: positions, sizes, motion, what is lit.
+/// </summary>
+internal sealed class CorridorEyes
+{
+    private const float Behind = 2f;
+    private const float Ahead = 14f;
+    private readonly List<SeenBox> boxes = new();
+    private readonly List<Collider> colliders = new();
+
+    public IReadOnlyList<SeenBox> Boxes => boxes;
+
+    public void Look(Runtime.Objects.Scene scene, float playerX)
+    {
+        boxes.Clear();
+        foreach (GameObject root in scene.Roots)
+        {
+            if (!root.ActiveInHierarchy || root.Tag == Tags.Player || root.Name == Names.FloorCeiling)
+            {
+                continue;
+            }
+
+            Vector3 p = root.Position;
+            if (root.Name is not (Names.FirstBlock or "MusicCube(Clone)" or "MusicCubeTop(Clone)" or "MusicCubeTop2(Clone)" or Names.LvlsHolder)
+                && (p.X < playerX - Behind - 30f || p.X > playerX + Ahead + 30f))
+            {
+                continue;
+            }
+
+            colliders.Clear();
+            root.GetComponentsInChildren(colliders);
+            foreach (Collider c in colliders)
+            {
+                See(c, playerX);
+            }
+        }
+    }
+
+    private void See(Collider c, float playerX)
+    {
+        if (!c.IsActiveAndEnabled || c is not BoxCollider box)
+        {
+            return;
+        }
+
+        GameObject obj = c.GameObject;
+        (Vector3 min, Vector3 max) = Bounds(box);
+        if (max.X < playerX - Behind || min.X > playerX + Ahead)
+        {
+            return;
+        }
+
+        Vector3 v = c.AttachedBody?.Velocity ?? Vector3.Zero;
+        if (!box.IsTrigger)
+        {
+            BoxRole? solid = obj.Tag switch
+            {
+                Tags.Floor => BoxRole.Floor,
+                Tags.Cubes => BoxRole.Support,
+                Tags.Cubes2 => IsSwitchedOffLaser(obj) ? null : BoxRole.Hazard,
+                _ => null,
+            };
+            if (solid is BoxRole role)
+            {
+                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, v.X, v.Y));
+            }
+
+            return;
+        }
+
+        if (obj.Tag == Tags.Obstacle)
+        {
+            boxes.Add(new SeenBox(BoxRole.Hazard, min.X, max.X, min.Y, max.Y, v.X, v.Y));
+        }
+        else if (obj.Tag == Tags.Cubes && obj.FindChild(Names.Obstacle) is { ActiveSelf: true })
+        {
+            // An unpassed ring: everything outside its hole is a miss.
+            boxes.Add(new SeenBox(BoxRole.Hazard, min.X, max.X, max.Y, max.Y + 30f, v.X, v.Y));
+            boxes.Add(new SeenBox(BoxRole.Hazard, min.X, max.X, min.Y - 30f, min.Y, v.X, v.Y));
+        }
+        else if (obj.Name == Names.LaserButton && obj.FindChild(Names.PortalBtnOn) is { ActiveSelf: false })
+        {
+            boxes.Add(new SeenBox(BoxRole.Goal, min.X, max.X, min.Y, max.Y, v.X, v.Y));
+        }
+    }
+
+    /// <summary>A laser whose button is still ahead or already lit will be off by the time it arrives.</summary>
+    private static bool IsSwitchedOffLaser(GameObject obj)
+    {
+        if (obj.Name != Names.Electricity)
+        {
+            return false;
+        }
+
+        GameObject? button = obj.Transform.Parent?.GameObject.FindChild(Names.LaserButton);
+        return button is not null;
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(BoxCollider box)
+    {
+        Transform t = box.GameObject.Transform;
+        Vector3 half = box.Size * t.LossyScale / 2f;
+        Quaternion r = t.Rotation;
+        Vector3 centre = t.Position + Vector3.Transform(box.Center * t.LossyScale, r);
+        Vector3 ax = Vector3.Transform(new Vector3(half.X, 0, 0), r);
+        Vector3 ay = Vector3.Transform(new Vector3(0, half.Y, 0), r);
+        Vector3 az = Vector3.Transform(new Vector3(0, 0, half.Z), r);
+        Vector3 extent = Vector3.Abs(ax) + Vector3.Abs(ay) + Vector3.Abs(az);
+        return (centre - extent, centre + extent);
+    }
+}

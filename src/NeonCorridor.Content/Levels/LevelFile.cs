@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace NeonCorridor.Content.Levels;
+
+/// <summary>
+/// A prepared level as a designer writes it. One statement a line, '#' starts a comment:
+/// <code>
+/// track Dub1            the music (its tempo sets the beat)
+/// floor 0 64            a floor from beat 0 to beat 64 (reaching the player then)
+/// raised 64 80          a raised floor
+/// pyramid 12 [h]        a pyramid on the floor at beat 12
+/// ring 20 1.6           a ring at beat 20, centred at height 1.6
+/// row 30 | spikes 40    a row of floating blocks (with spikes under it)
+/// laser 50 | portal 60 | hopper 70
+/// </code>
+/// Beats count from the start of the run at the track's tempo. A bad line is reported with its number.
+/// </summary>
+public sealed class LevelFile
+{
+    private LevelFile(string track, IReadOnlyList<LevelPiece> pieces)
+    {
+        Track = track;
+        Pieces = pieces;
+    }
+
+    public string Track { get; }
+
+    public IReadOnlyList<LevelPiece> Pieces { get; }
+
+    public static LevelFile Parse(string text)
+    {
+        string? track = null;
+        var pieces = new List<LevelPiece>();
+        int lineNumber = 0;
+        foreach (string raw in text.Split('\n'))
+        {
+            lineNumber++;
+            string line = StripComment(raw).Trim();
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            string verb = words[0].ToLowerInvariant();
+            if (verb == "track")
+            {
+                track = Need(words, 2, lineNumber) ? string.Join(' ', words[1..]) : null;
+                continue;
+            }
+
+            pieces.Add(Piece(verb, words, lineNumber));
+        }
+
+        if (track is null)
+        {
+            throw new FormatException("level file has no 'track' line");
+        }
+
+        pieces.Sort((a, b) => a.Beat.CompareTo(b.Beat));
+        return new LevelFile(track, pieces);
+    }
+
+    private static LevelPiece Piece(string verb, string[] words, int line)
+    {
+        PieceKind kind = verb switch
+        {
+            "floor" => PieceKind.Floor,
+            "raised" => PieceKind.Raised,
+            "pyramid" => PieceKind.Pyramid,
+            "ring" => PieceKind.Ring,
+            "row" => PieceKind.Row,
+            "spikes" => PieceKind.SpikeRow,
+            "laser" => PieceKind.Laser,
+            "portal" => PieceKind.Portal,
+            "hopper" => PieceKind.Hopper,
+            _ => throw new FormatException($"line {line}: unknown piece '{verb}'"),
+        };
+
+        Need(words, 2, line);
+        float beat = Number(words[1], line);
+        if (kind is PieceKind.Floor or PieceKind.Raised)
+        {
+            Need(words, 3, line);
+            float end = Number(words[2], line);
+            if (end <= beat)
+            {
+                throw new FormatException($"line {line}: a floor must end after it starts");
+            }
+
+            return new LevelPiece(kind, beat, end, Line: line);
+        }
+
+        float height = words.Length > 2 ? Number(words[2], line) : float.NaN;
+        return new LevelPiece(kind, beat, Height: height, Line: line);
+    }
+
+    private static bool Need(string[] words, int count, int line) =>
+        words.Length >= count ? true : throw new FormatException($"line {line}: '{words[0]}' needs {count - 1} value(s)");
+
+    private static float Number(string word, int line)
+    {
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) || !float.IsFinite(value) || value < 0)
+        {
+            throw new FormatException($"line {line}: '{word}' is not a beat or height");
+        }
+
+        return value;
+    }
+
+    private static string StripComment(string line)
+    {
+        int hash = line.IndexOf('#', StringComparison.Ordinal);
+        return hash < 0 ? line : line[..hash];
+    }
+}

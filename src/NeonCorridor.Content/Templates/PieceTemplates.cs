@@ -1,0 +1,233 @@
+using System.Numerics;
+using NeonCorridor.Content.Behaviours;
+using NeonCorridor.Content.Scene;
+using NeonCorridor.Game.Enemies;
+using NeonCorridor.Game.Level;
+using NeonCorridor.Game.Player;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Maths;
+using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Physics3D;
+using NeonCorridor.Runtime.Rendering;
+
+namespace NeonCorridor.Content.Templates;
+
+/// <summary>
+/// The corridor's pieces. Floor blocks ride as kinematic bodies at the corridor speed; loose pieces
+/// (pyramids, hoppers, lasers) drop onto them and are carried by friction; rings and portals float.
+/// Pieces the spawner turns upside down (rotation 180° about z) draw their mesh turned back.
+/// </summary>
+public static class PieceTemplates
+{
+    private static readonly Quaternion Flipped = MathX.Euler(0, 0, 180);
+
+    public static void Register(Runtime.Objects.Templates templates)
+    {
+        templates.Define(TemplateNames.MusicCube, () => FloorBlock(TemplateNames.MusicCube, Tuning.BlockLength, Palette.Floor, hazards: false));
+        templates.Define(TemplateNames.MusicCubeTop, () => FloorBlock(TemplateNames.MusicCubeTop, Tuning.BlockLength, Palette.RaisedFloor, hazards: false));
+        templates.Define(TemplateNames.MusicCubeTop2, () => FloorBlock(TemplateNames.MusicCubeTop2, Tuning.BlockLength, Palette.RaisedFloor, hazards: true));
+        templates.Define(TemplateNames.Piramid3D, () => Pyramid(TemplateNames.Piramid3D));
+        templates.Define(TemplateNames.Circle3D, () => Ring(TemplateNames.Circle3D));
+        templates.Define(TemplateNames.BoostCube, Hopper);
+        templates.Define(TemplateNames.Lazer, () => Laser(TemplateNames.Lazer));
+        templates.Define(TemplateNames.PortalX, Portal);
+        templates.Define(TemplateNames.Row1, () => Row(TemplateNames.Row1, spikesBelow: false));
+        templates.Define(TemplateNames.Row2, () => Row(TemplateNames.Row2, spikesBelow: true));
+    }
+
+    /// <summary>
+    /// A floor block: a long slab the player runs on, with glowing score tiles set into its top and, on
+    /// the hazard kind, spikes that belong to the floor (a shield does not help against them).
+    /// </summary>
+    public static GameObject FloorBlock(string name, float length, Material material, bool hazards, bool timed = true)
+    {
+        var size = new Vector3(length, Tuning.FloorHeight, Tuning.FloorDepth);
+        var block = new GameObject(name)
+            .Tagged(Tags.Floor)
+            .With(
+                Build.Kinematic(),
+                new BoxCollider { Size = size },
+                new MeshRenderer { Shape = Shape.Box, Material = material, MeshScale = size, TextureTiling = new Vector2(length / 4f, 1f) },
+                new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed },
+                new ObstacleCube());
+        if (timed)
+        {
+            block.AddComponent(new DestroyObjectSec { time = Tuning.BlockLifetime, Enabled = false });
+        }
+
+        float top = Tuning.FloorHeight / 2f;
+        for (float x = -length / 2f + 4f; x < length / 2f - 2f; x += 7f)
+        {
+            block.AddChild(ScoreTile().At(x, top - 0.1f, 0f));
+        }
+
+        if (hazards)
+        {
+            for (float x = -length / 2f + 12f; x < length / 2f - 8f; x += 14f)
+            {
+                block.AddChild(Spike().At(x, top + 0.3f, 0f));
+            }
+        }
+
+        return block;
+    }
+
+    /// <summary>A tile set into a floor top: landing on it scores and lights it.</summary>
+    public static GameObject ScoreTile() =>
+        new GameObject("Cube")
+            .Tagged(Tags.Cubes)
+            .Sized(1.4f, 0.3f, 1.6f)
+            .With(Build.Box(), Build.Mesh(Shape.Box, Palette.ScoreCube), new ObstacleCube());
+
+    /// <summary>A floating block the player can land on (rows and portal streams).</summary>
+    public static GameObject FloatingTile() =>
+        new GameObject("Cube")
+            .Tagged(Tags.Cubes)
+            .Sized(1.6f, 0.35f, 1.6f)
+            .With(Build.Box(), Build.Mesh(Shape.Box, Palette.ScoreCube), new ObstacleCube());
+
+    /// <summary>A hazard spike standing on a floor or row.</summary>
+    public static GameObject Spike() =>
+        new GameObject("Spike")
+            .Tagged(Tags.Cubes2)
+            .Sized(0.6f, 0.6f, 0.8f)
+            .With(Build.Box(), Build.Mesh(Shape.Pyramid, Palette.Hazard));
+
+    /// <summary>A loose pyramid dropped onto the floor; it turns itself into a hazard when it starts.</summary>
+    public static GameObject Pyramid(string name) =>
+        new GameObject(name)
+            .With(
+                Build.Dynamic(1f),
+                new BoxCollider { Size = new Vector3(0.7f, 0.7f, 0.9f) },
+                new MeshRenderer { Shape = Shape.Pyramid, Material = Palette.Hazard, MeshRotation = Flipped, MeshScale = new Vector3(0.7f, 0.7f, 0.9f) },
+                new ObstacleCube(),
+                new DestroyObjectSec { time = 6f, Enabled = false });
+
+    /// <summary>
+    /// A ring to jump through. Passing through its hole scores and switches its rim off; touching the rim
+    /// hits an obstacle; a ring nobody passed through ends the run when it reaches the volume behind.
+    /// It floats: a gravity-free body moved at the corridor speed, so its volumes meet the still ones.
+    /// </summary>
+    public static GameObject Ring(string name)
+    {
+        float r = Tuning.RingHoleRadius;
+        var ring = new GameObject(name)
+            .Tagged(Tags.Cubes)
+            .With(
+                Build.Dynamic(1f, gravity: false),
+                new BoxCollider { IsTrigger = true, Size = new Vector3(0.5f, r * 1.9f, r * 1.9f) },
+                new MeshRenderer { Shape = Shape.Ring, Material = Palette.Ring, MeshScale = new Vector3(r + 0.25f, r + 0.25f, r + 0.25f), MeshRotation = MathX.Euler(0, 90, 0) },
+                new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed },
+                new ObstacleCube(),
+                new DestroyObjectSec { time = 6f, Enabled = false });
+
+        var rim = new GameObject(Names.Obstacle).Tagged(Tags.Obstacle);
+        rim.AddChild(new GameObject("Rim Top").Tagged(Tags.Obstacle).At(0, r + 0.45f, 0).With(new BoxCollider { IsTrigger = true, Size = new Vector3(0.4f, 0.8f, 1.4f) }));
+        rim.AddChild(new GameObject("Rim Bottom").Tagged(Tags.Obstacle).At(0, -r - 0.45f, 0).With(new BoxCollider { IsTrigger = true, Size = new Vector3(0.4f, 0.8f, 1.4f) }));
+        ring.AddChild(rim);
+        return ring;
+    }
+
+    /// <summary>The hopping enemy: it jumps now and then and hops over the blocks it meets.</summary>
+    public static GameObject Hopper()
+    {
+        var hopper = new GameObject(TemplateNames.BoostCube)
+            .Tagged(Tags.Cubes2)
+            .With(
+                Build.Dynamic(Tuning.HopperMass),
+                new BoxCollider { Size = new Vector3(0.7f, 0.7f, 0.7f) },
+                new MeshRenderer { Shape = Shape.Box, Material = Palette.Hopper, MeshScale = new Vector3(0.7f, 0.7f, 0.7f) },
+                new EnemyMovement());
+
+        // Looks ahead for blocks to hop over. The piece is turned upside down, so "ahead" (−x) is local +x.
+        hopper.AddChild(new GameObject("Sensor").At(1.2f, 0f, 0f).With(new BoxCollider { IsTrigger = true, Size = new Vector3(1f, 0.5f, 0.6f) }));
+        return hopper;
+    }
+
+    /// <summary>
+    /// A laser barrier: a button on the floor ("Portal 1") and, well behind it, the laser ("Electricity",
+    /// solid and deadly) with its end ("Target") on top. Touching the button switches the laser off a
+    /// second later, which at the corridor speed is just before the laser arrives.
+    /// </summary>
+    public static GameObject Laser(string name)
+    {
+        var laser = new GameObject(name).With(Build.Dynamic(5f), new DestroyObjectSec { time = 6f, Enabled = false });
+
+        // Built upright inside a pivot that undoes the spawner's upside-down turn.
+        var pivot = new GameObject("Pivot").Turned(0, 0, 180);
+        laser.AddChild(pivot);
+
+        var button = new GameObject(Names.LaserButton)
+            .At(0f, -0.2f, 0f)
+            .With(new BoxCollider { IsTrigger = true, Size = new Vector3(1.2f, 0.5f, 1.6f) }, new portal());
+        button.AddChild(new GameObject(Names.PortalBtn).Sized(1.1f, 0.15f, 1.4f).With(Build.Mesh(Shape.Box, Palette.Button)));
+        button.AddChild(new GameObject(Names.PortalBtnOn).Sized(1.1f, 0.15f, 1.4f).Inactive().With(Build.Mesh(Shape.Box, Palette.ButtonOn)));
+        pivot.AddChild(button);
+
+        var electricity = new GameObject(Names.Electricity)
+            .Tagged(Tags.Cubes2)
+            .At(Tuning.CorridorSpeed * 1.4f, 1.6f, 0f)
+            .With(
+                new BoxCollider { Size = new Vector3(0.35f, 4f, 1.6f) },
+                new MeshRenderer { Shape = Shape.Box, Material = Palette.Laser, MeshScale = new Vector3(0.12f, 4f, 0.12f) },
+                new LaserVisual());
+        electricity.AddChild(new GameObject(Names.Target).At(0f, 2.1f, 0f).With(new MeshRenderer { Shape = Shape.Sphere, Material = Palette.Laser, MeshScale = new Vector3(0.45f, 0.45f, 0.45f) }));
+        electricity.AddChild(new GameObject("Emitter Base").At(0f, -2.05f, 0f).With(new MeshRenderer { Shape = Shape.Box, Material = Palette.Button, MeshScale = new Vector3(0.6f, 0.2f, 1.6f) }));
+        pivot.AddChild(electricity);
+        return laser;
+    }
+
+    /// <summary>
+    /// A swallowing portal floating high, drifting slower than the corridor, with a stream of floating
+    /// blocks catching up with it: the player can take the blocks before the portal swallows them.
+    /// </summary>
+    public static GameObject Portal()
+    {
+        var holder = new GameObject(TemplateNames.PortalX).With(new DestroyObjectSec { time = 6f, Enabled = false });
+        holder.AddChild(new GameObject(Names.Portal)
+            .With(
+                Build.Dynamic(1f, gravity: false),
+                new BoxCollider { IsTrigger = true, Size = new Vector3(0.6f, 1.8f, 1.8f) },
+                new MeshRenderer { Shape = Shape.Ring, Material = Palette.Portal, MeshScale = new Vector3(1.1f, 1.1f, 1.1f), MeshRotation = MathX.Euler(0, 90, 0) },
+                new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed * 0.5f },
+                new portal()));
+        for (int i = 0; i < 3; i++)
+        {
+            GameObject tile = FloatingTile().At(3f + i * 2.2f, -1.1f - i * 0.15f, 0f);
+            tile.AddComponent(Build.Kinematic());
+            tile.AddComponent(new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed });
+            holder.AddChild(tile);
+        }
+
+        return holder;
+    }
+
+    /// <summary>
+    /// A row of floating blocks low enough to reach with a double jump; the second kind has spikes
+    /// under it, so the way through is over the top.
+    /// </summary>
+    public static GameObject Row(string name, bool spikesBelow)
+    {
+        var row = new GameObject(name)
+            .With(
+                Build.Kinematic(),
+                new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed },
+                new ObstacleCube(),
+                new DestroyObjectSec { time = 10f });
+        for (int i = 0; i < 5; i++)
+        {
+            row.AddChild(FloatingTile().At(1f + i * 2.6f, -1.35f + (i % 2) * 0.25f, 0f));
+        }
+
+        if (spikesBelow)
+        {
+            float spikeY = Tuning.FloorTop + 0.3f - 2.5f;
+            for (int i = 0; i < 4; i++)
+            {
+                row.AddChild(Spike().At(2.3f + i * 2.6f, spikeY, 0f));
+            }
+        }
+
+        return row;
+    }
+}
