@@ -48,7 +48,7 @@ internal static class LevelScenes
     }
 
     /// <summary>Every object of that name in the scene, active or not, at any depth.</summary>
-    public static List<GameObject> Named(this Scene scene, string name)
+    public static List<GameObject> Named(this Runtime.Objects.Scene scene, string name)
     {
         var found = new List<GameObject>();
         foreach (GameObject root in scene.Roots)
@@ -89,6 +89,6 @@ internal static class LevelScenes
     }
 
     private static MethodInfo SceneMethod(string name) =>
-        typeof(Scene).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)
+        typeof(Runtime.Objects.Scene).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)
         ?? throw new InvalidOperationException($"The scene has no {name}.");
 }
