@@ -30,7 +30,7 @@ internal static class BenchScene
 
             for (int i = 0; i < 60; i++)
             {
-                var mover = new GameObject("Kinematic " + i, new Rigidbody { IsKinematic = true, UseGravity = false, Friction = 1f, Velocity = new Vector3(-6, 0, 0) }, new BoxCollider { Size = new Vector3(2, 0.5f, 2) }, new Wrap());
+                var mover = new GameObject("Kinematic " + i, new Rigidbody { IsKinematic = true, UseGravity = false, Friction = 1f, Velocity = new Vector3(-2, 0, 0) }, new BoxCollider { Size = new Vector3(2, 0.5f, 2) }, new Shuttle());
                 mover.Position = new Vector3(i % 10 * 4f, i / 10 * 3f, 0f);
                 if (i % 2 == 0)
                 {
@@ -61,15 +61,19 @@ internal static class BenchScene
         protected internal override void Step() => Transform.LocalRotation = Quaternion.Normalize(Transform.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Time.DeltaTime));
     }
 
-    /// <summary>Sends a mover back to the far end once it has passed, so the scene stays the same size forever.</summary>
-    private sealed class Wrap : Component
+    /// <summary>Drives a mover back and forth, so the boxes it carries stay on it and the scene never runs down.</summary>
+    private sealed class Shuttle : Component
     {
+        private Rigidbody body = null!;
+        private float elapsed;
+
+        protected internal override void Started() => body = GameObject.GetComponent<Rigidbody>()!;
+
         protected internal override void Step()
         {
-            if (Transform.Position.X < -20f)
-            {
-                Transform.Position += new Vector3(60f, 0f, 0f);
-            }
+            elapsed += Time.DeltaTime;
+            float direction = MathF.Floor(elapsed / 1.5f) % 2 == 0 ? -1f : 1f;
+            body.Velocity = new Vector3(2f * direction, 0f, 0f);
         }
     }
 }

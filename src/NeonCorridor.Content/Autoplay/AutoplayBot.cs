@@ -54,7 +54,7 @@ public sealed class AutoplayBot
         }
 
         planner.Gravity = -host.Physics.Gravity.Y;
-        if (planner.ShouldJumpNow(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, Scene.Tuning.FloorTop))
+        if (planner.ShouldJumpNow(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop))
         {
             input.PointerPosition = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight * 0.6f);
             input.PointerPressed = true;

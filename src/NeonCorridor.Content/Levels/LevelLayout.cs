@@ -1,4 +1,4 @@
-using NeonCorridor.Content.Scene;
+using NeonCorridor.Content.SceneLayout;
 using NeonCorridor.Content.Templates;
 using NeonCorridor.Game.Level;
 using NeonCorridor.Game.Shared;

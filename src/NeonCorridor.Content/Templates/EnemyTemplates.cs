@@ -1,5 +1,5 @@
 using System.Numerics;
-using NeonCorridor.Content.Scene;
+using NeonCorridor.Content.SceneLayout;
 using NeonCorridor.Game.Enemies;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Objects;

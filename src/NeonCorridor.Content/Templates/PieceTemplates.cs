@@ -1,6 +1,6 @@
 using System.Numerics;
 using NeonCorridor.Content.Behaviours;
-using NeonCorridor.Content.Scene;
+using NeonCorridor.Content.SceneLayout;
 using NeonCorridor.Game.Enemies;
 using NeonCorridor.Game.Level;
 using NeonCorridor.Game.Player;

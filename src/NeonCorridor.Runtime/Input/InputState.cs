@@ -42,14 +42,26 @@ public sealed class InputState
         ScreenWidth = Math.Max(1, frame.ScreenWidth);
         ScreenHeight = Math.Max(1, frame.ScreenHeight);
 
-        keysPressed.Clear();
-        keysPressed.UnionWith(frame.KeysPressed);
+        CopyInto(keysPressed, frame.KeysPressed);
         if (simulatedKey is not null)
         {
             keysPressed.Add(simulatedKey);
         }
 
-        keysHeld.Clear();
-        keysHeld.UnionWith(frame.KeysHeld);
+        CopyInto(keysHeld, frame.KeysHeld);
+    }
+
+    /// <summary>Copies a set without going through an interface, so sampling a frame allocates nothing.</summary>
+    internal static void CopyInto(HashSet<string> into, HashSet<string> from, bool clear = true)
+    {
+        if (clear)
+        {
+            into.Clear();
+        }
+
+        foreach (string item in from)
+        {
+            into.Add(item);
+        }
     }
 }

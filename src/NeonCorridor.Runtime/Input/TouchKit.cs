@@ -86,9 +86,9 @@ public sealed class TouchKit
         Array.Clear(zoneBegan);
         Array.Clear(zoneHeld);
 
-        pressed.UnionWith(frame.ButtonsPressed);
-        held.UnionWith(frame.ButtonsHeld);
-        held.UnionWith(frame.ButtonsPressed);
+        InputState.CopyInto(pressed, frame.ButtonsPressed, clear: false);
+        InputState.CopyInto(held, frame.ButtonsHeld, clear: false);
+        InputState.CopyInto(held, frame.ButtonsPressed, clear: false);
 
         if (input.PointerDown)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using NeonCorridor.Runtime.Physics2D;
 using NeonCorridor.Runtime.Physics3D;
 
@@ -192,105 +193,118 @@ public sealed partial class Scene
     /// <summary>Runs a contact handler on every live component of the object.</summary>
     internal void DispatchContact(GameObject obj, Contact contact)
     {
-        foreach (Component c in SnapshotLive(obj))
+        Component[] live = RentLive(obj, out int count);
+        for (int i = 0; i < count; i++)
         {
             try
             {
-                c.OnContact(contact);
+                live[i].OnContact(contact);
             }
             catch (Exception ex)
             {
-                Report(c, nameof(Component.OnContact), ex);
+                Report(live[i], nameof(Component.OnContact), ex);
             }
         }
+
+        Return(live, count);
     }
 
     internal void DispatchTrigger(GameObject obj, Collider other)
     {
-        foreach (Component c in SnapshotLive(obj))
+        Component[] live = RentLive(obj, out int count);
+        for (int i = 0; i < count; i++)
         {
             try
             {
-                c.OnTriggerEntered(other);
+                live[i].OnTriggerEntered(other);
             }
             catch (Exception ex)
             {
-                Report(c, nameof(Component.OnTriggerEntered), ex);
+                Report(live[i], nameof(Component.OnTriggerEntered), ex);
             }
         }
+
+        Return(live, count);
     }
 
     internal void DispatchContact2D(GameObject obj, Contact2D contact)
     {
-        foreach (Component c in SnapshotLive(obj))
+        Component[] live = RentLive(obj, out int count);
+        for (int i = 0; i < count; i++)
         {
             try
             {
-                c.OnContact2D(contact);
+                live[i].OnContact2D(contact);
             }
             catch (Exception ex)
             {
-                Report(c, nameof(Component.OnContact2D), ex);
+                Report(live[i], nameof(Component.OnContact2D), ex);
             }
         }
+
+        Return(live, count);
     }
 
     internal void DispatchTrigger2D(GameObject obj, Collider2D other)
     {
-        foreach (Component c in SnapshotLive(obj))
+        Component[] live = RentLive(obj, out int count);
+        for (int i = 0; i < count; i++)
         {
             try
             {
-                c.OnTriggerEntered2D(other);
+                live[i].OnTriggerEntered2D(other);
             }
             catch (Exception ex)
             {
-                Report(c, nameof(Component.OnTriggerEntered2D), ex);
+                Report(live[i], nameof(Component.OnTriggerEntered2D), ex);
             }
         }
+
+        Return(live, count);
     }
 
     internal void DispatchTapped(GameObject obj)
     {
-        foreach (Component c in SnapshotLive(obj))
+        Component[] live = RentLive(obj, out int count);
+        for (int i = 0; i < count; i++)
         {
-            Call(c, Hook.OnTapped);
+            Call(live[i], Hook.OnTapped);
         }
+
+        Return(live, count);
     }
 
-    private Component[] SnapshotLive(GameObject obj)
+    /// <summary>
+    /// A copy of the object's live components to walk: handlers may add or remove components. The copy is
+    /// rented, so contacts in steady play allocate nothing.
+    /// </summary>
+    private static Component[] RentLive(GameObject obj, out int count)
     {
-        // Handlers may add or remove components; walk a copy. Contacts are rare next to frames.
+        count = 0;
         if (obj.IsDestroyed)
         {
             return [];
         }
 
-        int count = 0;
+        Component[] live = ArrayPool<Component>.Shared.Rent(Math.Max(1, obj.Components.Count));
         foreach (Component c in obj.Components)
         {
             if (c.IsLive)
             {
-                count++;
-            }
-        }
-
-        if (count == 0)
-        {
-            return [];
-        }
-
-        var live = new Component[count];
-        int i = 0;
-        foreach (Component c in obj.Components)
-        {
-            if (c.IsLive)
-            {
-                live[i++] = c;
+                live[count++] = c;
             }
         }
 
         return live;
+    }
+
+    private static void Return(Component[] live, int count)
+    {
+        if (live.Length > 0)
+        {
+            Array.Clear(live, 0, count);
+            ArrayPool<Component>.Shared.Return(live);
+        }
     }
 
     private void Report(Component c, string hook, Exception ex)

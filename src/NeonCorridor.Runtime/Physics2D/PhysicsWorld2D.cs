@@ -30,6 +30,12 @@ public sealed partial class PhysicsWorld2D
 
     internal void Step(float dt)
     {
+        // Most scenes have no 2D bodies at all; an empty Aether step still allocates, so skip it.
+        if (bodies.Count == 0 && colliders.Count == 0)
+        {
+            return;
+        }
+
         PushPoses();
         ApplyGravity();
         world.Step(dt);

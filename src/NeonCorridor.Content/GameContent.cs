@@ -1,0 +1,50 @@
+using NeonCorridor.Content.Autoplay;
+using NeonCorridor.Content.SceneLayout;
+using NeonCorridor.Game.Flow;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Input;
+using NeonCorridor.Runtime.UI;
+using RuntimeScene = NeonCorridor.Runtime.Objects.Scene;
+
+namespace NeonCorridor.Content;
+
+/// <summary>The game itself, as the desktop and the headless runs drive it.</summary>
+public sealed class GameContent : ContentPack
+{
+    private static readonly IReadOnlyList<string> ReportedKeys = [.. Keys.Integers, .. Keys.Reals];
+
+    public override IReadOnlyList<string> StateKeys => ReportedKeys;
+
+    public override void Install(GameHost host) => GameScene.Install(host);
+
+    public override void Build(RuntimeScene scene) => GameScene.Build(scene);
+
+    public override bool RunEnded(GameHost host) => host.Store.GetInt(Keys.GameOver) == 1 && Manager(host)?.GameStarted == true;
+
+    /// <summary>A run that ended with the level-complete panel is complete; any other end is a game over.</summary>
+    public override string Outcome(GameHost host)
+    {
+        if (!RunEnded(host))
+        {
+            return Running;
+        }
+
+        string? title = host.Scene.Find(Names.RetryPanel)?.FindChild(Names.Title)?.GetComponent<Text>()?.Value;
+        return title == host.Localisation.Get(TextKeys.LevelComplete) ? Complete : GameOver;
+    }
+
+    public override bool HasLevel(int level) => level is 0 or 100 or (>= 1 and <= 16);
+
+    /// <summary>Starts the run as its menu control would, locked or not (a developer's shortcut).</summary>
+    public override void StartLevel(GameHost host, int level) => Manager(host)?.StartGame(level);
+
+    public override IAutoplay? CreateAutoplay(GameHost host) => new Bot(new AutoplayBot(host));
+
+    private static gamemanager? Manager(GameHost host) => host.Scene.Find(Names.MainCamera)?.GetComponent<gamemanager>();
+
+    private sealed class Bot(AutoplayBot bot) : IAutoplay
+    {
+        public void Fill(InputFrame input) => bot.Fill(input);
+    }
+}

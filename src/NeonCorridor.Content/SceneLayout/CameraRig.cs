@@ -1,0 +1,116 @@
+using System.Numerics;
+using NeonCorridor.Content.Behaviours;
+using NeonCorridor.Content.Textures;
+using NeonCorridor.Game.Flow;
+using NeonCorridor.Game.Level;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Audio;
+using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Rendering;
+
+namespace NeonCorridor.Content.SceneLayout;
+
+/// <summary>The main camera with the run controller, the spawner and its rig, and the layered background.</summary>
+internal static class CameraRig
+{
+    /// <summary>A side view with the player in the left third; the camera stays upright (the player's motion keeps it so).</summary>
+    public static readonly Vector3 CameraPosition = new(3.4f, 1.1f, Tuning.CorridorZ + 12.5f);
+
+    public static GameObject MainCamera(out gamemanager manager)
+    {
+        manager = new gamemanager();
+        var animator = new Animator { Enabled = false };
+        animator.Define(Triggers.Out, new AnimationClip(0.5f, MenuSlidesAway));
+        var camera = new GameObject(Names.MainCamera)
+            .At(CameraPosition)
+            .With(
+                new Camera { FieldOfView = 46f, Background = Palette.Night },
+                manager,
+                new PlayerPower(),
+                new AudioPlayer(),
+                animator,
+                new BloomFilter { Amount = 0f, Glow = 0f },
+                new FocusBlur { Enabled = false },
+                new Spectrum { Enabled = false });
+        return camera;
+    }
+
+    /// <summary>The spawner: it starts under the scene root and moves itself under the camera rig.</summary>
+    public static GameObject Spawner() =>
+        new GameObject(Names.Spectrum).At(0f, -3f, 10f).With(new Spectrum { Enabled = false }, new PositionSpectrum());
+
+    /// <summary>The rig the spectrum hangs on: a row of equaliser bars behind the corridor that move with the music.</summary>
+    public static GameObject Rig()
+    {
+        var rig = new GameObject(Names.Camera);
+        var bars = new GameObject("Equalizer").At(0f, -3.2f, -5f).With(new EqualizerBars());
+        for (int i = 0; i < 24; i++)
+        {
+            bars.AddChild(new GameObject("Bar " + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                .At(-12f + i * 1.4f, 0.15f, 0f)
+                .Sized(0.7f, 0.3f, 0.7f)
+                .With(Build.Mesh(Shape.Box, Palette.Spectrum)));
+        }
+
+        rig.AddChild(bars);
+        return rig;
+    }
+
+    /// <summary>The three background layers: a far colour wash, a backdrop, and a grid that scrolls during a run.</summary>
+    public static IEnumerable<GameObject> Background()
+    {
+        yield return new GameObject(Names.ColorBG)
+            .At(4f, 2f, -22f)
+            .With(
+                new MeshRenderer { Shape = Shape.Quad, Material = Palette.ColorBackground, MeshScale = new Vector3(110f, 60f, 1f) },
+                new BgCubes { ColorBgs = [.. ProceduralTextures.ColorWashes] });
+        yield return new GameObject(Names.Bg1)
+            .At(4f, -6f, -12f)
+            .Turned(-70f, 0f, 0f)
+            .With(
+                new MeshRenderer { Shape = Shape.Quad, Material = Palette.Background, MeshScale = new Vector3(90f, 40f, 1f), TextureTiling = new Vector2(12f, 5f) },
+                new BgCubes());
+        yield return new GameObject(Names.BgObj)
+            .At(4f, 2f, -16f)
+            .With(
+                new MeshRenderer { Shape = Shape.Quad, Material = Palette.Background, MeshScale = new Vector3(90f, 44f, 1f), TextureTiling = new Vector2(6f, 3f) },
+                new BgCubes
+                {
+                    BgsObj = [.. ProceduralTextures.BackgroundGrids],
+                    startCol = [Palette.Purple, Palette.Cyan, Palette.Magenta, new(0.5f, 0.6f, 1f)],
+                });
+    }
+
+    /// <summary>The high-graphics cube effects (3D spinning cubes) and their low-graphics stand-in (flat sprites).</summary>
+    public static (GameObject Cubes3D, GameObject Cubes2D) CubeEffects()
+    {
+        var cubes = new GameObject(Names.CubesFx);
+        var flat = new GameObject(Names.Cubes2DFx).Inactive();
+        for (int i = 0; i < 9; i++)
+        {
+            float x = -8f + i * 3.3f;
+            float y = 4.5f + (i % 3) * 0.9f;
+            cubes.AddChild(new GameObject("FxCube").At(x, y, -6f).Sized(0.8f, 0.8f, 0.8f)
+                .With(new MeshRenderer { Shape = Shape.Box, Material = Palette.Outline, Wireframe = true }, new AutomaticRotare { zSpeed = 40f + i * 7f }));
+            flat.AddChild(new GameObject("FxSquare").At(x, y, -6f).With(new SpriteRenderer { Color = Palette.Cyan.WithAlpha(0.5f), Size = new Vector2(0.7f, 0.7f) }));
+        }
+
+        return (cubes, flat);
+    }
+
+    private static void MenuSlidesAway(GameObject camera, float t)
+    {
+        GameObject? menu = camera.Scene?.Find(Names.MainMenu);
+        if (menu is not null && t >= 1f)
+        {
+            // The menu's controls go with it; its root stays so the character browser can bring it back.
+            foreach (Transform child in menu.Transform.Children)
+            {
+                if (child.GameObject.Name != Names.Tutorial)
+                {
+                    child.GameObject.SetActive(false);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using NeonCorridor.Content.Localisation;
+using NeonCorridor.Content.Templates;
+using NeonCorridor.Content.Textures;
+using NeonCorridor.Game.Flow;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Input;
+using NeonCorridor.Runtime.Objects;
+using RuntimeScene = NeonCorridor.Runtime.Objects.Scene;
+
+namespace NeonCorridor.Content.SceneLayout;
+
+/// <summary>
+/// The game's one scene: the menu and the run live together. <see cref="Install"/> registers what the
+/// scene finds by name (templates, materials, textures, texts, controls); <see cref="Build"/> lays the
+/// scene out and is what every reload runs again.
+/// </summary>
+public static class GameScene
+{
+    public static void Install(GameHost host)
+    {
+        foreach (Runtime.Rendering.Material material in Palette.All)
+        {
+            host.Materials.Define(material);
+        }
+
+        ProceduralTextures.Register(host.Textures);
+        PieceTemplates.Register(host.Templates);
+        EnemyTemplates.Register(host.Templates);
+        EffectTemplates.Register(host.Templates);
+        PlayerRig.Register(host.Templates);
+        Texts.Register(host.Localisation);
+        DefineControls(host.Kit);
+        host.Kit.Visible = false;
+    }
+
+    public static void Build(RuntimeScene scene)
+    {
+        GameHost host = scene.Host;
+        GameObject camera = CameraRig.MainCamera(out gamemanager manager);
+        (GameObject cubes3D, GameObject cubes2D) = CameraRig.CubeEffects();
+        GameObject controls = PlayerRig.MobileControls(host);
+        GameObject beam = PlayerRig.BeamPower();
+        GameObject ufo = PlayerRig.Ufo();
+        manager.CubesFx = cubes3D;
+        manager.Cubes2DFx = cubes2D;
+        manager.MobileControls = controls;
+        manager.BeamPower = beam;
+        manager.Ufo = ufo;
+
+        // Survivors of an earlier load are still here; only the first load adds them.
+        if (scene.Find(Names.Sdk) is null)
+        {
+            GameObject launch = scene.Add(new GameObject(Names.Sdk, new DontDestroySetUP()));
+            _ = launch;
+        }
+
+        scene.Add(CameraRig.Rig());
+        scene.Add(CameraRig.Spawner());
+        foreach (GameObject layer in CameraRig.Background())
+        {
+            scene.Add(layer);
+        }
+
+        scene.Add(cubes3D);
+        scene.Add(cubes2D);
+        scene.Add(Corridor.FirstBlock());
+        scene.Add(Corridor.BackRemover());
+        foreach (GameObject volume in Corridor.KillVolumes())
+        {
+            scene.Add(volume);
+        }
+
+        foreach (GameObject holder in Corridor.OutlineHolders())
+        {
+            scene.Add(holder);
+        }
+
+        scene.Add(Corridor.Stuff());
+        scene.Add(Corridor.LevelsHolder());
+        scene.Add(PlayerRig.Player());
+        scene.Add(PlayerRig.Boost());
+        scene.Add(beam);
+        scene.Add(ufo);
+        scene.Add(controls);
+        scene.Add(new GameObject(Names.BeamFx, new Runtime.Rendering.ParticleEffect { Emitting = false, Color = Palette.Cyan }));
+        scene.Add(Hud.Build(manager));
+        scene.Add(MenuScreen.Build(manager));
+        // The controller comes last so that, when it starts a run at once after a restart, everything it
+        // switches on is already in place.
+        scene.Add(camera);
+    }
+
+    /// <summary>
+    /// The on-screen controls: a strip along the bottom sixth of the screen (a press there never jumps).
+    /// Keys and gamepads press the same buttons.
+    /// </summary>
+    private static void DefineControls(TouchKit kit)
+    {
+        kit.Clear();
+        const float h = 1f / 6f;
+        string[] buttons = [KitButtons.GravitySwitch, KitButtons.Drop, KitButtons.Special, KitButtons.Boost, KitButtons.Pause];
+        string[] labels = ["GRAVITY  G", "DROP  S", "SPECIAL  E", "BOOST  SHIFT", "PAUSE  P"];
+        float width = 1f / buttons.Length;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            kit.Define(new KitControl(labels[i], i * width, 0f, width, h) { Button = buttons[i] });
+        }
+    }
+}

@@ -1,0 +1,98 @@
+using NeonCorridor.Game.Flow;
+using NeonCorridor.Game.Level;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Maths;
+using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.UI;
+using static NeonCorridor.Content.SceneLayout.Build;
+
+namespace NeonCorridor.Content.SceneLayout;
+
+/// <summary>The HUD of a run ("GUI Settings"): every part starts hidden and the run controller shows what the mode needs.</summary>
+internal static class Hud
+{
+    public static GameObject Build(gamemanager manager)
+    {
+        var hud = new GameObject(Names.GuiSettings, new Canvas { SortOrder = 1 });
+        hud.Children(PowerBar(), GetReady(), ProgressBar(), Score(), PausePanel(manager), RetryPanel(manager));
+        return hud;
+    }
+
+    private static GameObject PowerBar()
+    {
+        var bar = Ui(Names.PowerBar, UiRect.At(Anchor.Low, 24, 280, Anchor.High, 22, 22), new Image { Color = Palette.ReadyGreen, FillAmount = 1f, Rounding = 8f }, new UIBars()).Inactive();
+        bar.AddChild(Ui("Power Label", UiRect.At(Anchor.Low, 0, 280, Anchor.Low, 24, 22), Label("POWER", 18, Palette.White, TextAlign.Left)));
+        for (int i = 1; i <= 6; i++)
+        {
+            string name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var icon = Ui(name, UiRect.At(Anchor.Low, 300 + (i - 1) * 30, 24, Anchor.Middle, 0, 24), Panel(Palette.Red, 12f)).Inactive();
+            if (i == 2)
+            {
+                // The robot's catch hides this heart; the player's own hit hides the icon it sits on.
+                icon.AddChild(Ui(Names.Heart2, UiRect.At(Anchor.Middle, 0, 12, Anchor.Middle, 0, 12), Panel(Palette.White, 6f)));
+            }
+
+            bar.AddChild(icon);
+        }
+
+        return bar;
+    }
+
+    private static GameObject GetReady() =>
+        Ui(Names.GetReady, UiRect.At(Anchor.Middle, 0, 600, Anchor.Middle, 120, 90), Label("GET READY", 64, Palette.Cyan), new DisableAtStart { time = 1.6f }).Inactive();
+
+    private static GameObject ProgressBar()
+    {
+        var holder = Ui(Names.ProgressBar, UiRect.At(Anchor.Middle, 0, 520, Anchor.High, 22, 40)).Inactive();
+        holder.AddChild(Ui("Track", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 0, 16), Panel(Palette.Glass, 8f)));
+        var countdown = Ui("Level Progress", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 0, 16), new Image { Color = Palette.Cyan, FillAmount = 0f, Rounding = 8f }, new Countdown());
+        countdown.AddChild(Ui(Names.Percentage, UiRect.At(Anchor.High, -70, 60, Anchor.Middle, 0, 24), Label("0%", 22, Palette.White, TextAlign.Left)));
+        holder.AddChild(countdown);
+        holder.AddChild(Ui("Finish Distance", UiRect.At(Anchor.Stretch, 0, 0, Anchor.Low, 0, 8), new Image { Color = Palette.Lime, FillAmount = 0f, Rounding = 4f }, new FinishDist()));
+        return holder;
+    }
+
+    private static GameObject Score()
+    {
+        var score = Ui(Names.Score, UiRect.At(Anchor.High, 24, 360, Anchor.High, 16, 110)).Inactive();
+        score.AddChild(Ui(Names.ScorePoints, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 0, 60), Label("0", 54, Palette.White, TextAlign.Right), new ScoreUpdate()));
+        score.AddChild(Ui(Names.HighScorePanel, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 62, 34), Label(string.Empty, 26, Palette.Amber, TextAlign.Right), new ScoreUpdate()).Inactive());
+        return score;
+    }
+
+    private static GameObject PausePanel(gamemanager manager)
+    {
+        var panel = Ui(Names.Pause, UiRect.At(Anchor.Middle, 0, 420, Anchor.Middle, 0, 300), Panel(Palette.Ink, 18f)).Inactive();
+        panel.AddChild(Ui("Paused", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 24, 70), Label("PAUSED", 56, Palette.Cyan)));
+        panel.AddChild(MenuButton("Resume", "RESUME", UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, 120, 64), () =>
+        {
+            manager.Continue();
+            panel.SetActive(false);
+        }));
+        panel.AddChild(MenuButton("Home Button", "HOME", UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, 36, 64), manager.Home));
+        return panel;
+    }
+
+    private static GameObject RetryPanel(gamemanager manager)
+    {
+        var panel = Ui(Names.RetryPanel, UiRect.At(Anchor.Middle, 0, 520, Anchor.Middle, -20, 360), Panel(Palette.Ink, 18f)).Inactive();
+        panel.AddChild(Ui(Names.Title, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 26, 70), Label("GAME OVER", 58, Palette.Magenta)));
+        panel.AddChild(Ui(Names.Percentage, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 100, 44), Label("0%", 36, Palette.White), new ScoreUpdate()).Inactive());
+        var retry = MenuButton(Names.RetryButton, string.Empty, UiRect.At(Anchor.Middle, 0, 320, Anchor.Low, 112, 72), manager.Restart);
+        retry.AddChild(Ui(Names.Txt1, UiRect.Fill(), Label("RETRY", 38, Palette.Night)));
+        panel.AddChild(retry);
+        panel.AddChild(MenuButton("Home Button", "HOME", UiRect.At(Anchor.Middle, 0, 320, Anchor.Low, 28, 64), manager.Home));
+        return panel;
+    }
+
+    public static GameObject MenuButton(string name, string text, UiRect rect, Action onClick, Rgba? color = null, bool interactable = true)
+    {
+        var button = Ui(name, rect, Panel(color ?? Palette.Cyan, 14f), new Button { OnClick = onClick, Interactable = interactable });
+        if (text.Length > 0)
+        {
+            button.AddChild(Ui("Label", UiRect.Fill(), Label(text, Math.Min(34f, rect.Height * 0.5f), Palette.Night)));
+        }
+
+        return button;
+    }
+}

@@ -1,0 +1,50 @@
+using NeonCorridor.Runtime.Maths;
+using NeonCorridor.Runtime.Rendering;
+
+namespace NeonCorridor.Content.SceneLayout;
+
+/// <summary>The neon look: a dark room lit by a few saturated, glowing colours.</summary>
+internal static class Palette
+{
+    public static readonly Rgba Night = Rgba.FromHex(0x07041A);
+    public static readonly Rgba Cyan = Rgba.FromHex(0x16E6FF);
+    public static readonly Rgba Magenta = Rgba.FromHex(0xFF2BD6);
+    public static readonly Rgba Purple = Rgba.FromHex(0x9B3BFF);
+    public static readonly Rgba Lime = Rgba.FromHex(0x7CFF3B);
+    public static readonly Rgba Amber = Rgba.FromHex(0xFFB020);
+    public static readonly Rgba Red = Rgba.FromHex(0xFF2E55);
+    public static readonly Rgba White = Rgba.White;
+    public static readonly Rgba Ink = new(0.04f, 0.03f, 0.12f, 0.86f);
+    public static readonly Rgba Glass = new(0.10f, 0.08f, 0.25f, 0.72f);
+
+    /// <summary>The power bar's ready green.</summary>
+    public static readonly Rgba ReadyGreen = new(0f, 1f, 0.41f);
+
+    public static readonly Material Floor = new("floor", Rgba.FromHex(0x1A1450), 0.25f, "floorGrid");
+    public static readonly Material RaisedFloor = new("raisedFloor", Rgba.FromHex(0x24105A), 0.3f, "floorGrid");
+    public static readonly Material ScoreCube = new("scoreCube", Cyan, 0.9f);
+    public static readonly Material NeonPurp = new("neonPurp", Rgba.FromHex(0xC040FF), 1.4f);
+    public static readonly Material TurnOn = new("TurnOn", Rgba.FromHex(0x30FFE0), 0.9f, "floorGrid");
+    public static readonly Material Hazard = new("hazard", Magenta, 1.1f);
+    public static readonly Material Ring = new("ring", Amber, 1.2f);
+    public static readonly Material Laser = new("laser", Red, 1.8f);
+    public static readonly Material Button = new("button", Rgba.FromHex(0x552222), 0.2f);
+    public static readonly Material ButtonOn = new("buttonOn", Lime, 1.5f);
+    public static readonly Material Portal = new("portal", Purple, 1.3f);
+    public static readonly Material Robot = new("robot", Rgba.FromHex(0xFF5A2B), 0.8f, "robotFace");
+    public static readonly Material Hopper = new("hopper", Lime, 0.8f);
+    public static readonly Material Player = new("player", White, 0.35f, "character0");
+    public static readonly Material Finish = new("finish", Lime, 1.6f);
+    public static readonly Material Background = new("background", new Rgba(0.6f, 0.5f, 1f), 0.15f, "bgGrid0");
+    public static readonly Material ColorBackground = new("colorBackground", new Rgba(0.5f, 0.3f, 0.8f), 0.05f, "colorBg0");
+    public static readonly Material Spectrum = new("spectrum", Cyan, 1.2f);
+    public static readonly Material Outline = new("outline", Cyan, 1.5f);
+    public static readonly Material Shot = new("shot", Lime, 2f);
+    public static readonly Material Beam = new("beam", Cyan, 2f);
+
+    public static IEnumerable<Material> All =>
+    [
+        Floor, RaisedFloor, ScoreCube, NeonPurp, TurnOn, Hazard, Ring, Laser, Button, ButtonOn, Portal, Robot, Hopper, Player,
+        Finish, Background, ColorBackground, Spectrum, Outline, Shot, Beam,
+    ];
+}

@@ -1,0 +1,51 @@
+namespace NeonCorridor.Content.SceneLayout;
+
+/// <summary>
+/// The numbers that set how the corridor plays. Tuned by playing (and by the autoplay bot): the corridor
+/// speed and the floor height decide how long the player has to react and whether rings are reachable
+/// with one jump or two.
+/// </summary>
+public static class Tuning
+{
+    /// <summary>Speed at which the corridor comes at the player, units per second (pieces move along −x).</summary>
+    public const float CorridorSpeed = 6f;
+
+    /// <summary>Depth of the corridor.</summary>
+    public const float CorridorZ = 2f;
+
+    /// <summary>Height of the top of a plain floor block; the spawner places it at y −2.</summary>
+    public const float FloorTop = -0.6f;
+
+    /// <summary>Height of a floor block: its centre is at −2, so its top is at <see cref="FloorTop"/>.</summary>
+    public const float FloorHeight = 2.8f;
+
+    /// <summary>Depth (z) of the floor blocks.</summary>
+    public const float FloorDepth = 3f;
+
+    /// <summary>Length of a spawned floor block. Blocks come every 8.8 s, so the gap is 8.8 × speed − length.</summary>
+    public const float BlockLength = 46f;
+
+    /// <summary>Seconds a spawned floor block lives: long enough to pass well behind the player.</summary>
+    public const float BlockLifetime = 15f;
+
+    /// <summary>The player's box.</summary>
+    public const float PlayerSize = 0.8f;
+
+    public const float PlayerMass = 1f;
+
+    public const float PlayerHomeX = -1.1f;
+
+    /// <summary>Friction of pieces that ride the floor, so the floor carries them at its own speed.</summary>
+    public const float RideFriction = 1f;
+
+    /// <summary>Robots are heavy: the ambush forces then spring, drop and charge at a pace a player can answer.</summary>
+    public const float RobotMass = 100f;
+
+    /// <summary>The jumping enemy's mass: its hop force of 2800 then throws it about 5.6 units per second up.</summary>
+    public const float HopperMass = 10f;
+
+    public const float RingHoleRadius = 0.95f;
+
+    /// <summary>Where passed pieces are removed, behind the player.</summary>
+    public const float BackRemoverX = -9f;
+}

@@ -1,0 +1,134 @@
+using NeonCorridor.Runtime.Audio;
+using NeonCorridor.Runtime.Diagnostics;
+using Raylib_cs;
+
+namespace NeonCorridor.Desktop.Audio;
+
+/// <summary>
+/// Plays what the host's audio asks for through the sound device: each playing music player as a stream
+/// that follows its pitch, volume and loop and restarts when it is played again, and every one-shot sound.
+/// Muted, or with no sound device, it plays nothing but still takes the one-shots off the queue.
+/// </summary>
+internal sealed class AudioOutput : IDisposable
+{
+    private readonly Dictionary<AudioPlayer, MusicTrack> tracks = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, SoundBank> banks = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioPlayer> stopped = new();
+    private readonly bool live;
+
+    private AudioOutput(bool live)
+    {
+        this.live = live;
+    }
+
+    public static AudioOutput Open(bool mute, Log log)
+    {
+        if (mute)
+        {
+            return new AudioOutput(false);
+        }
+
+        AlsaQuiet.Apply();
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Info("No audio device could be opened; the game runs without sound.");
+            return new AudioOutput(false);
+        }
+
+        return new AudioOutput(true);
+    }
+
+    public void Update(AudioSystem audio)
+    {
+        bool playing = live && !audio.Muted;
+        while (audio.TryTakeOneShot(out OneShot shot))
+        {
+            if (playing)
+            {
+                Bank(shot.Clip).Play(shot.Volume);
+            }
+        }
+
+        if (playing)
+        {
+            UpdateMusic(audio.Players);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (MusicTrack track in tracks.Values)
+        {
+            track.Dispose();
+        }
+
+        foreach (SoundBank bank in banks.Values)
+        {
+            bank.Dispose();
+        }
+
+        tracks.Clear();
+        banks.Clear();
+        if (live)
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    private void UpdateMusic(IReadOnlyList<AudioPlayer> players)
+    {
+        foreach (AudioPlayer player in players)
+        {
+            if (!player.IsPlaying || player.Clip is not AudioClip clip)
+            {
+                continue;
+            }
+
+            if (tracks.TryGetValue(player, out MusicTrack? track) && track.Clip != clip)
+            {
+                track.Dispose();
+                track = null;
+            }
+
+            if (track is null)
+            {
+                track = new MusicTrack(clip);
+                tracks[player] = track;
+            }
+
+            if (track.StartedFor != player.PlayCount)
+            {
+                track.Start(player.PlayCount);
+            }
+
+            track.Update(player);
+        }
+
+        stopped.Clear();
+        foreach (AudioPlayer player in tracks.Keys)
+        {
+            if (!player.IsPlaying || !player.IsActiveAndEnabled)
+            {
+                stopped.Add(player);
+            }
+        }
+
+        foreach (AudioPlayer player in stopped)
+        {
+            tracks[player].Dispose();
+            tracks.Remove(player);
+        }
+    }
+
+    private SoundBank Bank(AudioClip clip)
+    {
+        if (!banks.TryGetValue(clip, out SoundBank? bank))
+        {
+            bank = new SoundBank(clip);
+            banks[clip] = bank;
+        }
+
+        return bank;
+    }
+}

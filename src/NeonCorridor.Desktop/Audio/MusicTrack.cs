@@ -1,0 +1,53 @@
+using System.Runtime.InteropServices;
+using NeonCorridor.Runtime.Audio;
+using Raylib_cs;
+
+namespace NeonCorridor.Desktop.Audio;
+
+/// <summary>
+/// One music player's clip streamed through raylib. raylib reads the WAV from memory while it plays, so
+/// the bytes live in native memory for as long as the stream does.
+/// </summary>
+internal sealed unsafe class MusicTrack : IDisposable
+{
+    private readonly byte* data;
+    private Music music;
+
+    public MusicTrack(AudioClip clip)
+    {
+        Clip = clip;
+        byte[] wav = WaveFile.Encode(clip);
+        data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
+        wav.CopyTo(new Span<byte>(data, wav.Length));
+        sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
+        music = Raylib.LoadMusicStreamFromMemory(type, data, wav.Length);
+    }
+
+    public AudioClip Clip { get; }
+
+    /// <summary>The player's play count this stream last started for.</summary>
+    public int StartedFor { get; private set; } = -1;
+
+    public void Start(int playCount)
+    {
+        Raylib.StopMusicStream(music);
+        Raylib.PlayMusicStream(music);
+        StartedFor = playCount;
+    }
+
+    /// <summary>Follows the player's settings and feeds the stream; called once a frame.</summary>
+    public void Update(AudioPlayer player)
+    {
+        music.Looping = player.Loop;
+        Raylib.SetMusicPitch(music, Math.Max(0.01f, player.Pitch));
+        Raylib.SetMusicVolume(music, player.Volume);
+        Raylib.UpdateMusicStream(music);
+    }
+
+    public void Dispose()
+    {
+        Raylib.StopMusicStream(music);
+        Raylib.UnloadMusicStream(music);
+        NativeMemory.Free(data);
+    }
+}

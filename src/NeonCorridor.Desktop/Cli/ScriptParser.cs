@@ -1,0 +1,81 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace NeonCorridor.Desktop.Cli;
+
+/// <summary>
+/// Reads an input script: one event a line, <c>&lt;frame&gt; &lt;event&gt; [args]</c>. Blank lines and lines
+/// starting with # are skipped. A line it cannot read stops the run with its line number.
+/// </summary>
+internal static class ScriptParser
+{
+    public static IReadOnlyList<ScriptEvent> ParseFile(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"cannot read the script '{path}': {ex.Message}");
+        }
+
+        return Parse(text);
+    }
+
+    public static IReadOnlyList<ScriptEvent> Parse(string text)
+    {
+        var events = new List<ScriptEvent>();
+        string[] lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            string line = lines[n].Trim();
+            if (line.Length > 0 && line[0] != '#')
+            {
+                events.Add(ParseLine(line, n + 1));
+            }
+        }
+
+        // Stable, so events of one frame keep the order they were written in.
+        return events.OrderBy(e => e.Frame).ToList();
+    }
+
+    private static ScriptEvent ParseLine(string line, int number)
+    {
+        string[] parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+        CommandLineException Error(string why) => new($"script line {number}: {why}: '{line}'");
+
+        if (parts.Length < 2)
+        {
+            throw Error("expected '<frame> <event> [args]'");
+        }
+
+        if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame))
+        {
+            throw Error($"the frame must be a whole number of at least 0, not '{parts[0]}'");
+        }
+
+        string action = parts[1];
+        Vector2 Point() => parts.Length == 4 && Number(parts[2], out float x) && Number(parts[3], out float y)
+            ? new Vector2(x, y)
+            : throw Error($"'{action}' needs X Y in pixels");
+
+        // A name is the rest of the line, so object names with spaces work.
+        string Name() => parts.Length > 2 ? string.Join(' ', parts.Skip(2)) : throw Error($"'{action}' needs a name");
+
+        return action switch
+        {
+            "down" => new ScriptEvent(frame, ScriptAction.Down, Point(), Line: number),
+            "tap" => new ScriptEvent(frame, ScriptAction.Tap, Point(), Line: number),
+            "up" => parts.Length == 2 ? new ScriptEvent(frame, ScriptAction.Up, Line: number) : throw Error("'up' takes nothing after it"),
+            "key" => new ScriptEvent(frame, ScriptAction.Key, Name: Name(), Line: number),
+            "button" => new ScriptEvent(frame, ScriptAction.Button, Name: Name(), Line: number),
+            "click" => new ScriptEvent(frame, ScriptAction.Click, Name: Name(), Line: number),
+            _ => throw Error($"unknown event '{action}' (down, up, tap, key, button, click)"),
+        };
+    }
+
+    private static bool Number(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
+}

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Globalization;
+using NeonCorridor.Content;
+using NeonCorridor.Runtime.Diagnostics;
+using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Input;
+
+namespace NeonCorridor.Desktop.Cli;
+
+/// <summary>
+/// The simulate command: runs the content headless, no window and no sound device, at a fixed 1/60 s per
+/// frame, feeding scripted and bot input, and reports how the run went. It stops after 60·S frames or
+/// two seconds after the run has ended, whichever comes first.
+/// </summary>
+internal static class Simulation
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>Frames kept running after the run has ended, so its closing moments are in the report.</summary>
+    public const int FramesAfterEnd = 120;
+
+    public static SimulationReport Run(ContentPack pack, CommandLine options, Log log)
+    {
+        HostSetup.CheckLevel(pack, options);
+        IReadOnlyList<ScriptEvent> script = options.ScriptPath is null ? [] : ScriptParser.ParseFile(options.ScriptPath);
+        GameHost host = HostSetup.Create(pack, options, log, HostSetup.RepeatableSeed);
+        var player = new ScriptPlayer(script, host);
+        IAutoplay? bot = options.Autoplay ? pack.CreateAutoplay(host) : null;
+        if (options.Autoplay && bot is null)
+        {
+            log.Info("--autoplay: this content has no bot; the run goes on without one.");
+        }
+
+        var input = new InputFrame();
+        var clock = Stopwatch.StartNew();
+        long frameTicks = 0;
+        long frames = 0;
+        long? endedAt = null;
+        while (frames < options.SimulatedFrames && (endedAt is null || frames - endedAt < FramesAfterEnd))
+        {
+            input.ClearEdges();
+            player.Apply(host.Time.FrameCount + 1, input);
+            bot?.Fill(input);
+
+            long before = Stopwatch.GetTimestamp();
+            host.Frame(FrameSeconds, input);
+            frameTicks += Stopwatch.GetTimestamp() - before;
+            frames++;
+
+            if (frames == 1)
+            {
+                HostSetup.AfterFirstFrame(pack, options, host);
+            }
+
+            if (endedAt is null && pack.RunEnded(host))
+            {
+                endedAt = frames;
+            }
+
+            if (options.Realtime)
+            {
+                Pace(clock, frames);
+            }
+        }
+
+        host.Store.Flush();
+        return Report(pack, options, host, frames, frameTicks);
+    }
+
+    /// <summary>A real as it was written (0.1, not 0.10000000149).</summary>
+    private static double Shortest(float value) => double.Parse(value.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+
+    private static void Pace(Stopwatch clock, long frames)
+    {
+        TimeSpan due = TimeSpan.FromSeconds(frames * (double)FrameSeconds);
+        TimeSpan wait = due - clock.Elapsed;
+        if (wait > TimeSpan.Zero)
+        {
+            Thread.Sleep(wait);
+        }
+    }
+
+    private static SimulationReport Report(ContentPack pack, CommandLine options, GameHost host, long frames, long frameTicks)
+    {
+        var keys = pack.StateKeys
+            .Select(k => new KeyValuePair<string, double>(k, host.Store.Floats.TryGetValue(k, out float f) ? Shortest(f) : host.Store.GetInt(k)))
+            .ToList();
+        double ms = frames == 0 ? 0 : frameTicks * 1000.0 / Stopwatch.Frequency / frames;
+        return new SimulationReport(
+            options.Level,
+            frames,
+            host.Time.Clock,
+            pack.Outcome(host),
+            keys,
+            host.Scene.ObjectCount,
+            ms,
+            new Dictionary<string, int>(host.Audio.OneShotCounts, StringComparer.Ordinal),
+            host.Audio.LastMusic,
+            host.Time.TimeScale);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Text;
+using System.Text.Json;
+
+namespace NeonCorridor.Desktop.Cli;
+
+/// <summary>What a headless run reports, written as one JSON object on one line.</summary>
+internal sealed record SimulationReport(
+    int? Level,
+    long Frames,
+    double GameSeconds,
+    string Outcome,
+    IReadOnlyList<KeyValuePair<string, double>> Keys,
+    int Objects,
+    double MsPerFrame,
+    IReadOnlyDictionary<string, int> Sounds,
+    string? Music,
+    float TimeScale)
+{
+    public string ToJson()
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer))
+        {
+            json.WriteStartObject();
+            if (Level is int level)
+            {
+                json.WriteNumber("level", level);
+            }
+            else
+            {
+                json.WriteNull("level");
+            }
+
+            json.WriteNumber("frames", Frames);
+            json.WriteNumber("gameSeconds", Math.Round(GameSeconds, 4));
+            json.WriteString("outcome", Outcome);
+            json.WriteStartObject("keys");
+            foreach ((string key, double value) in Keys)
+            {
+                json.WriteNumber(key, value);
+            }
+
+            json.WriteEndObject();
+            json.WriteNumber("objects", Objects);
+            json.WriteNumber("msPerFrame", Math.Round(MsPerFrame, 4));
+            json.WriteStartObject("sounds");
+            foreach ((string name, int times) in Sounds.OrderBy(s => s.Key, StringComparer.Ordinal))
+            {
+                json.WriteNumber(name, times);
+            }
+
+            json.WriteEndObject();
+            if (Music is null)
+            {
+                json.WriteNull("music");
+            }
+            else
+            {
+                json.WriteString("music", Music);
+            }
+
+            json.WriteNumber("timeScale", Math.Round(TimeScale, 4));
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+}

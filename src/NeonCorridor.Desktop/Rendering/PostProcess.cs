@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace NeonCorridor.Desktop.Rendering;
+
+/// <summary>
+/// The off-screen targets and the passes after the world is drawn: the picture at full size; the glow
+/// buffer at half size, blurred twice across and down (the second time wider); with focus blur on, a
+/// half-size blurred copy of the picture too; then all onto the screen.
+/// </summary>
+internal sealed class PostProcess : IDisposable
+{
+    private readonly Shader blur;
+    private readonly Shader composite;
+    private readonly int blurDirection;
+    private readonly int bloomTexture;
+    private readonly int bloomAmount;
+    private readonly int focusBlur;
+    private readonly int softTexture;
+    private RenderTexture2D picture;
+    private RenderTexture2D glow;
+    private RenderTexture2D soft;
+    private RenderTexture2D scratch;
+
+    public PostProcess()
+    {
+        blur = Raylib.LoadShaderFromMemory(null, Shaders.BlurFragment);
+        composite = Raylib.LoadShaderFromMemory(null, Shaders.CompositeFragment);
+        Compiled = blur.Id != Rlgl.GetShaderIdDefault() && composite.Id != Rlgl.GetShaderIdDefault();
+        blurDirection = Raylib.GetShaderLocation(blur, "direction");
+        bloomTexture = Raylib.GetShaderLocation(composite, "bloomTexture");
+        bloomAmount = Raylib.GetShaderLocation(composite, "bloomAmount");
+        focusBlur = Raylib.GetShaderLocation(composite, "focusBlur");
+        softTexture = Raylib.GetShaderLocation(composite, "softTexture");
+    }
+
+    public bool Compiled { get; }
+
+    public RenderTexture2D Picture => picture;
+
+    public RenderTexture2D Glow => glow;
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    /// <summary>Makes the targets match the window; they are rebuilt only when its size changes.</summary>
+    public void Resize(int width, int height)
+    {
+        if (width == Width && height == Height)
+        {
+            return;
+        }
+
+        UnloadTargets();
+        Width = width;
+        Height = height;
+        picture = Target(width, height);
+        glow = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
+        soft = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
+        scratch = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
+    }
+
+    /// <summary>Spreads the glow buffer: two rounds of a horizontal then a vertical blur.</summary>
+    public void BlurGlow() => Blur(glow, glow);
+
+    /// <summary>Makes the blurred copy of the picture that focus blur fades the edges into.</summary>
+    public void BlurPicture() => Blur(picture, soft);
+
+    private void Blur(RenderTexture2D from, RenderTexture2D into)
+    {
+        var step = new Vector2(1f / into.Texture.Width, 1f / into.Texture.Height);
+        foreach (float spread in (ReadOnlySpan<float>)[1.5f, 3.5f])
+        {
+            Pass(from, scratch, new Vector2(step.X * spread, 0f));
+            Pass(scratch, into, new Vector2(0f, step.Y * spread));
+            from = into;
+        }
+    }
+
+    /// <summary>Draws the picture with its glow onto the current target (the screen), scaled to fill it.</summary>
+    public void Present(float amount, float focus, bool withBloom, int screenWidth, int screenHeight)
+    {
+        Raylib.BeginShaderMode(composite);
+        Raylib.SetShaderValueTexture(composite, bloomTexture, withBloom ? glow.Texture : scratch.Texture);
+        Raylib.SetShaderValue(composite, bloomAmount, withBloom ? amount : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueTexture(composite, softTexture, soft.Texture);
+        Raylib.SetShaderValue(composite, focusBlur, focus, ShaderUniformDataType.Float);
+        DrawFlipped(picture, screenWidth, screenHeight);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        UnloadTargets();
+        Raylib.UnloadShader(blur);
+        Raylib.UnloadShader(composite);
+    }
+
+    private void Pass(RenderTexture2D from, RenderTexture2D to, Vector2 direction)
+    {
+        Raylib.BeginTextureMode(to);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginShaderMode(blur);
+        Raylib.SetShaderValue(blur, blurDirection, direction, ShaderUniformDataType.Vec2);
+        DrawFlipped(from, to.Texture.Width, to.Texture.Height);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Render textures are stored upside down; a negative source height draws them upright.</summary>
+    private static void DrawFlipped(RenderTexture2D target, int width, int height)
+    {
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+    }
+
+    private static RenderTexture2D Target(int width, int height)
+    {
+        RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
+    }
+
+    private void UnloadTargets()
+    {
+        if (Width == 0)
+        {
+            return;
+        }
+
+        Raylib.UnloadRenderTexture(picture);
+        Raylib.UnloadRenderTexture(glow);
+        Raylib.UnloadRenderTexture(soft);
+        Raylib.UnloadRenderTexture(scratch);
+        Width = Height = 0;
+    }
+}

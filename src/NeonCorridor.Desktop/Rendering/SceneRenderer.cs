@@ -1,0 +1,118 @@
+using NeonCorridor.Runtime.Diagnostics;
+using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Rendering;
+using Raylib_cs;
+using RuntimeCamera = NeonCorridor.Runtime.Rendering.Camera;
+
+namespace NeonCorridor.Desktop.Rendering;
+
+/// <summary>
+/// Draws what the host's scene shows after each frame: the world through the main camera into an
+/// off-screen picture, its glow buffer blurred and added by the camera's bloom filter, the focus blur when
+/// it is on, then the UI canvases and the touch-control kit on top, sharp.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly GameHost host;
+    private readonly Renderables scene = new();
+    private readonly ParticleField particles = new();
+    private readonly TextureCache textures;
+    private readonly WorldDrawer world;
+    private readonly PostProcess post = new();
+    private readonly UiDrawer ui;
+    private readonly KitDrawer kit;
+    private bool bloomThisFrame;
+    private float bloomAmount;
+    private float focus;
+
+    public SceneRenderer(GameHost host, FontSet fonts, Log log)
+    {
+        this.host = host;
+        textures = new TextureCache(host.Textures);
+        world = new WorldDrawer(textures);
+        ui = new UiDrawer(host, fonts, textures);
+        kit = new KitDrawer(host.Kit, fonts);
+        Fonts = fonts;
+        if (!world.ShaderCompiled || !post.Compiled)
+        {
+            log.Info("The graphics driver refused a shader; the picture is drawn without lighting or glow.");
+        }
+    }
+
+    public FontSet Fonts { get; }
+
+    /// <summary>The off-screen passes: the world into the picture and, with a bloom filter on, its glow.</summary>
+    public void RenderWorld(int width, int height)
+    {
+        post.Resize(width, height);
+        scene.Collect(host.Scene);
+        particles.Update(scene.Particles, host.Time.DeltaTime);
+        RuntimeCamera? camera = host.MainCamera;
+
+        Raylib.BeginTextureMode(post.Picture);
+        Raylib.ClearBackground(camera?.Background.ToColor() ?? Color.Black);
+        BloomFilter? bloom = camera?.GameObject.GetComponent<BloomFilter>();
+        FocusBlur? blur = camera?.GameObject.GetComponent<FocusBlur>();
+        bloomThisFrame = bloom is { Enabled: true } && bloom.Amount > 0f;
+        bloomAmount = bloom?.Amount ?? 0f;
+        focus = blur is { Enabled: true } ? Math.Clamp(blur.Strength, 0f, 1f) : 0f;
+        if (camera is not null)
+        {
+            Camera3D view = ToRaylib(camera);
+            Rlgl.SetClipPlanes(camera.Near, camera.Far);
+            Raylib.BeginMode3D(view);
+            world.Draw(scene, particles, view, glowBuffer: false, bloom?.Glow ?? 0f);
+            Raylib.EndMode3D();
+            Raylib.EndTextureMode();
+            if (bloomThisFrame)
+            {
+                Raylib.BeginTextureMode(post.Glow);
+                Raylib.ClearBackground(Color.Black);
+                Raylib.BeginMode3D(view);
+                world.Draw(scene, particles, view, glowBuffer: true, bloom!.Glow);
+                Raylib.EndMode3D();
+                Raylib.EndTextureMode();
+                post.BlurGlow();
+            }
+
+            if (focus > 0f)
+            {
+                post.BlurPicture();
+            }
+        }
+        else
+        {
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Puts the picture on the screen and draws the UI over it; call between BeginDrawing and EndDrawing.</summary>
+    public void Present(int width, int height)
+    {
+        Raylib.ClearBackground(Color.Black);
+        post.Present(bloomAmount, focus, bloomThisFrame, width, height);
+        ui.Draw(scene.Canvases, width, height);
+        kit.Draw(width, height);
+        Fonts.Refresh();
+    }
+
+    public void Dispose()
+    {
+        post.Dispose();
+        world.Dispose();
+        textures.Dispose();
+    }
+
+    private static Camera3D ToRaylib(RuntimeCamera camera)
+    {
+        var position = camera.Transform.Position;
+        return new Camera3D
+        {
+            Position = position,
+            Target = position + camera.ViewDirection,
+            Up = camera.UpDirection,
+            FovY = camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            Projection = camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+}

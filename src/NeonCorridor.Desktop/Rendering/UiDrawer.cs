@@ -1,0 +1,137 @@
+using System.Numerics;
+using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Maths;
+using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.UI;
+using Raylib_cs;
+using Image = NeonCorridor.Runtime.UI.Image;
+using Transform = NeonCorridor.Runtime.Objects.Transform;
+
+namespace NeonCorridor.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI overlay: every active canvas in sort order, each element where the host's layout puts it.
+/// The layout counts pixels from the bottom-left and raylib from the top-left, so y is turned over here.
+/// A button's picture lights up under the pointer and darkens while pressed.
+/// </summary>
+internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textures)
+{
+    private const float HoverLight = 1.25f;
+    private const float PressDark = 0.8f;
+    private const float DisabledAlpha = 0.45f;
+
+    private int screenHeight;
+
+    public void Draw(IReadOnlyList<Canvas> canvases, int width, int height)
+    {
+        _ = width;
+        screenHeight = height;
+        foreach (Canvas canvas in canvases)
+        {
+            DrawTree(canvas.GameObject, isCanvas: true);
+        }
+    }
+
+    /// <summary>A layout rectangle in raylib's window coordinates.</summary>
+    public static Rectangle ToWindow(ScreenRect r, int screenHeight) => new(r.X, screenHeight - r.Y - r.Height, r.Width, r.Height);
+
+    private void DrawTree(GameObject obj, bool isCanvas)
+    {
+        // A nested canvas draws in its own turn of the sort order.
+        if (!obj.ActiveSelf || (!isCanvas && obj.GetComponent<Canvas>() is not null))
+        {
+            return;
+        }
+
+        if (obj.GetComponent<Image>() is { Enabled: true } image)
+        {
+            DrawImage(obj, image);
+        }
+
+        if (obj.GetComponent<Text>() is { Enabled: true } text && text.Value.Length > 0)
+        {
+            DrawText(obj, text);
+        }
+
+        foreach (Transform child in obj.Transform.Children)
+        {
+            DrawTree(child.GameObject, isCanvas: false);
+        }
+    }
+
+    private void DrawImage(GameObject obj, Image image)
+    {
+        Rectangle rect = ToWindow(host.Ui.RectOf(obj), screenHeight);
+        if (rect.Width <= 0 || rect.Height <= 0 || image.FillAmount <= 0f)
+        {
+            return;
+        }
+
+        Rgba color = ButtonLook(obj, rect, image.Color);
+        var filled = rect with { Width = rect.Width * image.FillAmount };
+        if (textures.Get(image.Texture) is Texture2D texture)
+        {
+            var source = new Rectangle(0, 0, texture.Width * image.FillAmount, texture.Height);
+            Raylib.DrawTexturePro(texture, source, filled, Vector2.Zero, 0f, color.ToColor());
+            return;
+        }
+
+        float radius = image.Rounding * host.Ui.ScaleOf(obj);
+        float shortest = Math.Min(filled.Width, filled.Height);
+        if (radius <= 0.5f || shortest <= 1f)
+        {
+            Raylib.DrawRectangleRec(filled, color.ToColor());
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(filled, Math.Min(1f, 2f * radius / shortest), 8, color.ToColor());
+        }
+    }
+
+    private Rgba ButtonLook(GameObject obj, Rectangle rect, Rgba color)
+    {
+        if (obj.GetComponent<Button>() is not { Enabled: true } button)
+        {
+            return color;
+        }
+
+        if (!button.Interactable)
+        {
+            return color.WithAlpha(color.A * DisabledAlpha);
+        }
+
+        if (!Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), rect))
+        {
+            return color;
+        }
+
+        return color.Scaled(Raylib.IsMouseButtonDown(MouseButton.Left) ? PressDark : HoverLight);
+    }
+
+    private void DrawText(GameObject obj, Text text)
+    {
+        Rectangle rect = ToWindow(host.Ui.RectOf(obj), screenHeight);
+        float size = text.Size * host.Ui.ScaleOf(obj);
+        if (size < 1f)
+        {
+            return;
+        }
+
+        string[] lines = text.Value.Split('\n');
+        float lineHeight = size * 1.15f;
+        float y = rect.Y + (rect.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
+        Color color = text.Color.ToColor();
+        foreach (string line in lines)
+        {
+            float width = fonts.Measure(line, size);
+            float x = text.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - width,
+                _ => rect.X + (rect.Width - width) / 2f,
+            };
+            fonts.Draw(line, new Vector2(x, y), size, color);
+            y += lineHeight;
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using NeonCorridor.Content;
+using NeonCorridor.Desktop.Audio;
+using NeonCorridor.Desktop.Cli;
+using NeonCorridor.Desktop.Input;
+using NeonCorridor.Desktop.Rendering;
+using NeonCorridor.Runtime.Diagnostics;
+using NeonCorridor.Runtime.Frames;
+using Raylib_cs;
+
+namespace NeonCorridor.Desktop.Window;
+
+/// <summary>
+/// The game in a window: each frame samples input, runs the host's frame, plays its audio and draws its
+/// scene. Closing the window quits; Escape reaches the game as its back key. In screenshot mode time
+/// advances a fixed 1/60 s per frame and the window closes after saving the picture.
+/// </summary>
+internal static class GameWindow
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Neon Corridor";
+
+    /// <summary>Frames are capped so a window without vsync (or minimised) does not spin a core.</summary>
+    private const int FrameCap = 240;
+
+    public static int Run(ContentPack pack, CommandLine options, Log log)
+    {
+        HostSetup.CheckLevel(pack, options);
+        if (DisplayCheck.Problem() is string problem)
+        {
+            log.Info($"{problem}; 'neoncorridor simulate' runs without one.");
+            return Launcher.Failed;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            log.Info("The window could not be opened (no usable display or OpenGL 3.3); 'neoncorridor simulate' runs without one.");
+            return Launcher.Failed;
+        }
+
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(FrameCap);
+            FitToScreen(options.Fullscreen);
+            return Play(pack, options, log);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Play(ContentPack pack, CommandLine options, Log log)
+    {
+        using var fonts = new FontSet(log);
+        string language = HostSetup.LanguageOf(options);
+        if (language == "zh" && !fonts.HasChinese)
+        {
+            log.Info("No font with Chinese characters was found (fontconfig); texts are shown in English.");
+            language = Runtime.Localisation.Localisation.English;
+        }
+
+        bool screenshot = options.Mode == RunMode.Screenshot;
+        ulong seed = screenshot ? HostSetup.RepeatableSeed : (ulong)Random.Shared.NextInt64();
+        GameHost host = HostSetup.Create(pack, options, log, seed, language);
+        using var audio = AudioOutput.Open(options.Mute, log);
+        using var renderer = new SceneRenderer(host, fonts, log);
+        var input = new InputMapper();
+        var size = new WindowSize(log);
+        var times = new FrameTimes();
+        long frames = 0;
+        int result = Launcher.Ok;
+        while (!Raylib.WindowShouldClose())
+        {
+            times.FrameStarts();
+            bool drawable = size.Update();
+            float dt = screenshot ? Simulation.FrameSeconds : Raylib.GetFrameTime();
+            host.Frame(dt, input.Sample(size.Width, size.Height));
+            if (++frames == 1)
+            {
+                HostSetup.AfterFirstFrame(pack, options, host);
+            }
+
+            audio.Update(host.Audio);
+            times.DrawingStarts();
+            if (drawable)
+            {
+                renderer.RenderWorld(size.Width, size.Height);
+            }
+
+            Raylib.BeginDrawing();
+            if (drawable)
+            {
+                renderer.Present(size.Width, size.Height);
+            }
+
+            if (screenshot && frames >= options.Frames)
+            {
+                result = Screenshot.Save(options.ScreenshotPath!, log) ? Launcher.Ok : Launcher.Failed;
+                Raylib.EndDrawing();
+                times.FrameEnds();
+                break;
+            }
+
+            Raylib.EndDrawing();
+            times.FrameEnds();
+        }
+
+        times.Report(log);
+        host.Store.Flush();
+        return result;
+    }
+
+    /// <summary>Keeps the window within the screen it opened on, or fills that screen when asked.</summary>
+    private static void FitToScreen(bool fullscreen)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor);
+        int screenHeight = Raylib.GetMonitorHeight(monitor);
+        if (fullscreen && screenWidth > 0 && screenHeight > 0)
+        {
+            Raylib.SetWindowSize(screenWidth, screenHeight);
+            Raylib.ToggleFullscreen();
+            return;
+        }
+
+        if (screenWidth > 0 && screenHeight > 0 && (screenWidth < DefaultWidth || screenHeight < DefaultHeight))
+        {
+            Raylib.SetWindowSize(Math.Min(DefaultWidth, screenWidth), Math.Min(DefaultHeight, screenHeight));
+            Raylib.SetWindowPosition(0, 0);
+        }
+    }
+}
