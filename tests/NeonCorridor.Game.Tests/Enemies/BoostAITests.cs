@@ -21,7 +21,10 @@ public sealed class BoostAITests
         Left,
     }
 
-    /// <summary>The robot's x is measured against the player's height: at height 1 a robot 2 ahead of x 1 is "near".</summary>
+    /// <summary>
+    /// The robot's x is measured against the player's height: at height 1 a robot within 2 of x 1 is
+    /// "near". Once near, it is pushed every frame along its move: up, down, or along −x.
+    /// </summary>
     [Theory]
     [InlineData(Mode.Up, 2.9f, true)]
     [InlineData(Mode.Up, 3.0f, false)]
@@ -34,10 +37,18 @@ public sealed class BoostAITests
     {
         var scene = new RobotScene(mode, robotX);
 
-        scene.Host.Run(2);
+        scene.Host.Run(4);
 
         Assert.Equal(springs, scene.Robot.triggered);
-        Assert.Equal(MathF.Abs(robotX - PlayerHeight), scene.Robot.Distance, 4);
+        Assert.Equal(MathF.Abs(scene.Robot.Transform.Position.X - PlayerHeight), scene.Robot.Distance, 4);
+        Vector3 v = scene.Robot.GameObject.GetComponent<Rigidbody>()!.Velocity;
+        bool pushed = mode switch
+        {
+            Mode.Up => v.Y > 0f,
+            Mode.Down => v.Y < 0f,
+            _ => v.X < 0f,
+        };
+        Assert.Equal(springs, pushed);
     }
 
     [Fact]
@@ -147,7 +158,8 @@ public sealed class BoostAITests
             Heart = Host.Add(Names.Heart2);
             Player = Host.Add(Names.Player, new BoxCollider(), new PlayerMovement());
             Player.Tag = Tags.Player;
-            Player.Transform.Position = new Vector3(-1.1f, PlayerHeight, 2f);
+            // Off the corridor's depth, so the robots measure it without bumping into it.
+            Player.Transform.Position = new Vector3(-1.1f, PlayerHeight, 20f);
 
             Robot = new BoostAI
             {

@@ -39,6 +39,7 @@ public sealed class EnemyMovementTests
         }
 
         Assert.Equal(jumpsAt.Length, seen.Count);
+        Assert.True(enemy.GameObject.GetComponent<Rigidbody>()!.Velocity.Y > 0f);
         for (int i = 0; i < jumpsAt.Length; i++)
         {
             Assert.InRange(seen[i], jumpsAt[i] - 1e-6, jumpsAt[i] + LevelScenes.Frame + 1e-6);
