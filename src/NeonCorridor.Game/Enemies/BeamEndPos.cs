@@ -1,9 +1,22 @@
 using NeonCorridor.Game.Shared;
-using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Maths;
 
 namespace NeonCorridor.Game.Enemies;
 
-/// <summary>Places the end point of the beam.</summary>
+/// <summary>The end point of the beam: it starts at x 0 at the height of its root and stretches forward to x 9, following that height.</summary>
 public sealed class BeamEndPos : GameComponent
 {
+    public const float Reach = 9f;
+    public const float StretchRate = 2.5f;
+
+    protected override void OnEnabled() =>
+        Transform.Position = new System.Numerics.Vector3(0f, RootHeight, 0f);
+
+    protected override void Step()
+    {
+        var p = Transform.Position;
+        Transform.Position = MathX.Lerp(p, new System.Numerics.Vector3(Reach, RootHeight, p.Z), StretchRate * Time.StepTime);
+    }
+
+    private float RootHeight => Transform.Root.Position.Y;
 }

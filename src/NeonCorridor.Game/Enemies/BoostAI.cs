@@ -1,15 +1,204 @@
+using System.Numerics;
+using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Physics3D;
 
 namespace NeonCorridor.Game.Enemies;
 
-/// <summary>The robot that lies in wait, then springs, falls or charges.</summary>
+/// <summary>
+/// The robot that lies in wait: it springs up, falls from above or charges along the corridor once the
+/// player is near, ends the run when it catches the main player (or spends the extra life), and explodes
+/// on anything that is not floor.
+/// </summary>
+/// <remarks>
+/// "Near" is measured between the robot's x and the player's height, not the player's x: the game has
+/// always measured the ambush that way, and its timing depends on it. A higher player is met earlier.
+/// </remarks>
 public sealed class BoostAI : GameComponent
 {
+    /// <summary>A robot that springs or falls waits until it is this close.</summary>
+    public const float AmbushDistance = 2f;
+
+    /// <summary>A charging robot sets off from further away.</summary>
+    public const float ChargeDistance = 3.8f;
+
+    public const float SpringForce = 450f;
+    public const float ChargeForce = 3000f;
+
+    /// <summary>A falling robot hangs at this height until it drops.</summary>
+    public const float HangingHeight = 3f;
+
+    /// <summary>The blast of a landed robot sits at floor level.</summary>
+    public const float BombHeight = -2f;
+
     public float Distance;
     public bool triggered;
     public bool up;
     public bool down;
     public bool left;
     public bool SetUp;
+
+    private Rigidbody Body => RequireComponent<Rigidbody>(GameObject);
+
+    protected override void Started()
+    {
+        triggered = false;
+        int r = Random.Range(0, 2);
+        if (SetUp)
+        {
+            TakeTemplateMode();
+        }
+        else
+        {
+            TakeDrawnMode(r);
+        }
+    }
+
+    protected override void Step()
+    {
+        GameObject? player = Find(Names.Player);
+        if (player is null)
+        {
+            return;
+        }
+
+        Distance = MathF.Abs(Transform.Position.X - player.Transform.Position.Y);
+        if (Distance < (left ? ChargeDistance : AmbushDistance))
+        {
+            triggered = true;
+        }
+
+        if (triggered)
+        {
+            Push();
+        }
+    }
+
+    protected override void OnContact(Contact contact)
+    {
+        GameObject other = contact.Other;
+        if (other.Tag == Tags.Floor && down)
+        {
+            Land();
+        }
+
+        if (other.Name == Names.Player)
+        {
+            Catch(RequireComponent<PlayerMovement>(other));
+        }
+        else if (other.Tag != Tags.Floor)
+        {
+            Instantiate(TemplateNames.CrashParticles, Transform.Position, Transform.Rotation);
+            Destroy(GameObject);
+        }
+    }
+
+    private void TakeTemplateMode()
+    {
+        if (up)
+        {
+            SpringUpMode();
+        }
+        else if (left)
+        {
+            ChargeMode();
+        }
+        else if (down)
+        {
+            FallMode();
+        }
+    }
+
+    private void TakeDrawnMode(int r)
+    {
+        switch (r)
+        {
+            case 2:
+                down = true;
+                FallMode();
+                break;
+            case 1:
+                left = true;
+                ChargeMode();
+                break;
+            default:
+                up = true;
+                SpringUpMode();
+                break;
+        }
+    }
+
+    private void SpringUpMode()
+    {
+        Transform.Rotation = MathX.Euler(0f, 0f, -90f);
+        Body.UseGravity = true;
+    }
+
+    private void ChargeMode()
+    {
+        Transform.Rotation = Quaternion.Identity;
+        Body.UseGravity = true;
+    }
+
+    /// <summary>Gravity stays as the template has it: a template without gravity hangs until something moves it.</summary>
+    private void FallMode()
+    {
+        Transform.Rotation = MathX.Euler(0f, 0f, 90f);
+        Transform.Position = Transform.Position with { Y = HangingHeight };
+    }
+
+    private void Push()
+    {
+        Rigidbody body = Body;
+        if (up)
+        {
+            body.AddForce(new Vector3(0f, SpringForce, 0f), ForceMode.Force);
+        }
+
+        if (down)
+        {
+            body.AddForce(new Vector3(0f, -SpringForce, 0f), ForceMode.Force);
+        }
+
+        if (left)
+        {
+            body.AddForce(new Vector3(-ChargeForce, 0f, 0f), ForceMode.Force);
+        }
+    }
+
+    /// <summary>A falling robot that lands leaves a live hazard and a blast on the floor.</summary>
+    private void Land()
+    {
+        Vector3 at = Transform.Position;
+        GameObject? crash = Instantiate(TemplateNames.CrashParticles, at, MathX.Euler(0f, 0f, 180f));
+        crash?.FindChild(Names.Obstacle)?.SetActive(true);
+        Instantiate(TemplateNames.EqulizerBomb, at with { Y = BombHeight }, Quaternion.Identity);
+        Destroy(GameObject);
+    }
+
+    private void Catch(PlayerMovement player)
+    {
+        if (player.Life == 2)
+        {
+            SpendExtraLife(player);
+        }
+        else
+        {
+            player.GameOver();
+        }
+
+        Destroy(GameObject);
+    }
+
+    /// <summary>Only the field changes: the player sets it back from the store while a special keeps them in step.</summary>
+    private void SpendExtraLife(PlayerMovement player)
+    {
+        Find(Names.Heart2)?.SetActive(false);
+        Instantiate(TemplateNames.ExplodeFx, Transform.Position, Transform.Rotation);
+        PlaySound(Sounds.Point8Bit);
+        PlaySound(Sounds.Drop);
+        player.Life = 1;
+    }
 }

@@ -1,9 +1,13 @@
 using NeonCorridor.Game.Shared;
-using NeonCorridor.Runtime.Objects;
 
 namespace NeonCorridor.Game.Level;
 
-/// <summary>Hangs a box outline under its holder.</summary>
+/// <summary>Hangs a box outline under the outline holder, and anything else under the hexagon cube.</summary>
 public sealed class ChildOfBox : GameComponent
 {
+    protected override void Started()
+    {
+        string parent = GameObject.Name is Names.BoxOutline or Names.BoxOutlineClone ? Names.BoxOutlineHolder : Names.HexagonCube;
+        Transform.SetParent(Require(parent).Transform);
+    }
 }

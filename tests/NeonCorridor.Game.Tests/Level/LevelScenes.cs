@@ -1,0 +1,94 @@
+using System.Reflection;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Audio;
+using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Physics3D;
+
+namespace NeonCorridor.Game.Tests.Level;
+
+/// <summary>
+/// Small hand-built scenes for the corridor's pieces and enemies: a host with a main camera, frames of
+/// 1/60 s, and contacts and trigger entries delivered the way the physics delivers them (to every live
+/// component of one object, each call guarded).
+/// </summary>
+internal static class LevelScenes
+{
+    public const float Frame = 1f / 60f;
+
+    private static readonly MethodInfo DispatchContact = SceneMethod("DispatchContact");
+    private static readonly MethodInfo DispatchTrigger = SceneMethod("DispatchTrigger");
+
+    public static GameHost Host(ulong seed = 7)
+    {
+        var host = new GameHost(seed);
+        host.Scene.Add(new GameObject(Names.MainCamera, new AudioPlayer()));
+        return host;
+    }
+
+    public static GameObject Add(this GameHost host, string name, params Component[] components) =>
+        host.Scene.Add(new GameObject(name, components));
+
+    public static void Run(this GameHost host, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            host.Frame(Frame);
+        }
+    }
+
+    /// <summary>Runs frames until the game clock has gone <paramref name="seconds"/> further.</summary>
+    public static void RunFor(this GameHost host, double seconds)
+    {
+        double until = host.Time.Clock + seconds - 1e-9;
+        while (host.Time.Clock < until)
+        {
+            host.Frame(Frame);
+        }
+    }
+
+    /// <summary>Every object of that name in the scene, active or not, at any depth.</summary>
+    public static List<GameObject> Named(this Runtime.Objects.Scene scene, string name)
+    {
+        var found = new List<GameObject>();
+        foreach (GameObject root in scene.Roots)
+        {
+            Collect(root, name, found);
+        }
+
+        return found;
+    }
+
+    /// <summary>A solid contact of <paramref name="on"/> with <paramref name="other"/>, as <paramref name="on"/>'s components see it.</summary>
+    public static void Touch(GameObject on, GameObject other)
+    {
+        var contact = new Contact(other, ColliderOf(on), ColliderOf(other), System.Numerics.Vector3.UnitY);
+        DispatchContact.Invoke(on.Scene, [on, contact]);
+    }
+
+    /// <summary><paramref name="other"/>'s collider meets <paramref name="on"/> in a trigger volume, as <paramref name="on"/>'s components see it.</summary>
+    public static void Enter(GameObject on, GameObject other) => DispatchTrigger.Invoke(on.Scene, [on, ColliderOf(other)]);
+
+    /// <summary>Log lines that say a hook, timer or routine threw.</summary>
+    public static IEnumerable<string> Failures(this GameHost host) => host.Log.Lines.Where(line => line.Contains(" failed: ", StringComparison.Ordinal));
+
+    private static Collider ColliderOf(GameObject obj) =>
+        obj.GetComponent<Collider>() ?? throw new InvalidOperationException($"'{obj.Name}' needs a collider to touch anything.");
+
+    private static void Collect(GameObject obj, string name, List<GameObject> into)
+    {
+        if (obj.Name == name)
+        {
+            into.Add(obj);
+        }
+
+        foreach (Transform child in obj.Transform.Children)
+        {
+            Collect(child.GameObject, name, into);
+        }
+    }
+
+    private static MethodInfo SceneMethod(string name) =>
+        typeof(Runtime.Objects.Scene).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)
+        ?? throw new InvalidOperationException($"The scene has no {name}.");
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using NeonCorridor.Game.Flow;
+using NeonCorridor.Game.Level;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Game.Tests.Support;
+using NeonCorridor.Runtime.Maths;
+using NeonCorridor.Runtime.Objects;
+
+namespace NeonCorridor.Game.Tests.Level;
+
+/// <summary>The spawner and the pieces with the game's own scene and templates.</summary>
+public sealed class PiecesInTheGameSceneTests
+{
+    private static readonly string[] SmallPieces =
+    [
+        TemplateNames.Piramid3D, TemplateNames.Circle3D, TemplateNames.BoostCube, TemplateNames.Lazer,
+        TemplateNames.PortalX, TemplateNames.Row1, TemplateNames.Row2,
+    ];
+
+    [Fact]
+    public void EndlessSpawner_FillsTheCorridorAheadOfThePlayer_AndHonoursTheGatesItsPiecesSet()
+    {
+        GameWorld world = GameWorld.Launch(seed: 3);
+        world.Store.SetInt(Keys.LvlSelected, 0);
+        world.Find(Names.Spectrum).GetComponent<Spectrum>()!.Enabled = true;
+
+        var seen = new HashSet<GameObject>(world.Scene.Roots);
+        var pieces = new List<(string Template, double At, Vector3 Where, int PlatformUp)>();
+        for (double end = world.Host.Time.Clock + 60; world.Host.Time.Clock < end;)
+        {
+            world.Step();
+            foreach (GameObject root in world.Scene.Roots)
+            {
+                if (root.Name.EndsWith("(Clone)", StringComparison.Ordinal) && seen.Add(root))
+                {
+                    pieces.Add((root.Name[..^"(Clone)".Length], world.Host.Time.Clock, root.Transform.Position, world.Key(Keys.PlatformUp)));
+                }
+            }
+        }
+
+        var small = pieces.Where(p => SmallPieces.Contains(p.Template)).ToList();
+        Assert.Equal(7, pieces.Count(p => p.Template.StartsWith(TemplateNames.MusicCube, StringComparison.Ordinal)));
+        Assert.Equal(19, pieces.Count(p => p.Template == TemplateNames.Roboto));
+        Assert.InRange(small.Count, 10, 40);
+        Assert.All(small, p => Assert.Equal(new Vector2(3f, 2f), new Vector2(p.Where.X, p.Where.Z)));
+        Assert.All(small.Where(p => p.Template is TemplateNames.BoostCube or TemplateNames.PortalX), p => Assert.Equal(0, p.PlatformUp));
+        foreach (var row in small.Where(p => p.Template is TemplateNames.Row1 or TemplateNames.Row2))
+        {
+            Assert.DoesNotContain(small, p => p.At > row.At && p.At < row.At + 5);
+        }
+
+        Assert.Contains(small, p => p.Template is TemplateNames.Row1 or TemplateNames.Row2);
+        Assert.Empty(world.Failures);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(0)]
+    public void MissedRing_InTheGameScene_ShowsTheRetryPanelForTheMode(int level)
+    {
+        GameWorld world = GameWorld.Launch();
+        world.Store.SetInt(Keys.LvlSelected, level);
+        // What the run start shows.
+        world.Find(Names.GuiSettings).FindChild(Names.Score)!.SetActive(true);
+        GameObject ring = world.Scene.Instantiate(TemplateNames.Circle3D, new Vector3(4f, 1.5f, 2f), MathX.Euler(0, 335, 0))!;
+        world.Step();
+
+        LevelScenes.Enter(ring, world.Find(Names.BackRemover));
+        world.Step();
+
+        Assert.Equal(1, world.Key(Keys.GameOver));
+        GameObject panel = world.Find(Names.RetryPanel);
+        Assert.Equal(level == 7, panel.FindChild(Names.Percentage)!.ActiveSelf);
+        Assert.Equal(level == 0, world.TryFind(Names.HighScorePanel) is not null);
+        Assert.Equal(level == 7, world.Find(Names.ScorePoints).GetComponent<ScoreUpdate>()!.Enabled);
+        Assert.Null(world.TryFind(Names.Player));
+        Assert.Null(world.TryFind(Names.BackRemover));
+        Assert.Single(world.Scene.Named(TemplateNames.CrashParticles + "(Clone)"));
+        Assert.Empty(world.Failures);
+    }
+}
