@@ -19,6 +19,10 @@ public sealed class AutoplayBot
     private readonly JumpPlanner planner = new();
     private int jumpsLeft = 2;
 
+    // A jump shows a frame or two after the press; pressing again before it shows would waste a jump.
+    private const int FramesBetweenPresses = 5;
+    private int sincePress = FramesBetweenPresses;
+
     public AutoplayBot(GameHost host)
     {
         this.host = host;
@@ -41,8 +45,9 @@ public sealed class AutoplayBot
         }
 
         Vector3 p = player.Position;
-        eyes.Look(host.Scene, p.X);
-        if (StandsOnFloor(p, body.Velocity.Y))
+        eyes.Look(host.Scene, p.X, host.Time.DeltaTime);
+        sincePress++;
+        if (sincePress >= FramesBetweenPresses && StandsOnFloor(p, body.Velocity.Y))
         {
             jumpsLeft = 2;
         }
@@ -54,12 +59,13 @@ public sealed class AutoplayBot
         }
 
         planner.Gravity = -host.Physics.Gravity.Y;
-        if (planner.ShouldJumpNow(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop))
+        if (sincePress >= FramesBetweenPresses && planner.ShouldJumpNow(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop))
         {
             input.PointerPosition = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight * 0.6f);
             input.PointerPressed = true;
             jumpsLeft--;
             Jumps++;
+            sincePress = 0;
         }
     }
 

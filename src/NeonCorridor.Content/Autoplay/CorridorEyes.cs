@@ -16,12 +16,16 @@ internal sealed class CorridorEyes
     private const float Ahead = 14f;
     private readonly List<SeenBox> boxes = new();
     private readonly List<Collider> colliders = new();
+    private readonly Dictionary<Collider, float> lastSpeed = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Collider, float> speedNow = new(ReferenceEqualityComparer.Instance);
+    private float frameTime = 1f / 60f;
 
     public IReadOnlyList<SeenBox> Boxes => boxes;
 
-    public void Look(Runtime.Objects.Scene scene, float playerX)
+    public void Look(Runtime.Objects.Scene scene, float playerX, float frameSeconds)
     {
         boxes.Clear();
+        frameTime = Math.Max(1e-4f, frameSeconds);
         foreach (GameObject root in scene.Roots)
         {
             if (!root.ActiveInHierarchy || root.Tag == Tags.Player || root.Name == Names.FloorCeiling)
@@ -43,6 +47,15 @@ internal sealed class CorridorEyes
                 See(c, playerX);
             }
         }
+
+        // Remember how fast each piece went, to tell next frame how it is speeding up.
+        lastSpeed.Clear();
+        foreach ((Collider c, float speed) in speedNow)
+        {
+            lastSpeed[c] = speed;
+        }
+
+        speedNow.Clear();
     }
 
     private void See(Collider c, float playerX)
@@ -71,27 +84,37 @@ internal sealed class CorridorEyes
             };
             if (solid is BoxRole role)
             {
-                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, v.X, v.Y));
+                if (obj.Name is TemplateNames.BoostCube or TemplateNames.BoostCube + "(Clone)")
+                {
+                    // A hopper may spring up at any moment: keep clear of the air above it too.
+                    max.Y += 0.8f;
+                }
+
+                speedNow[c] = v.X;
+                float acceleration = lastSpeed.TryGetValue(c, out float before) ? (v.X - before) / frameTime : 0f;
+                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, v.X, v.Y, Math.Clamp(acceleration, -60f, 60f)));
             }
 
             return;
         }
 
-        if (obj.Tag == Tags.Obstacle)
+        if (obj.Tag == Tags.Obstacle && !IsRingRim(obj))
         {
             boxes.Add(new SeenBox(BoxRole.Hazard, min.X, max.X, min.Y, max.Y, v.X, v.Y));
         }
         else if (obj.Tag == Tags.Cubes && obj.FindChild(Names.Obstacle) is { ActiveSelf: true })
         {
-            // An unpassed ring: everything outside its hole is a miss.
-            boxes.Add(new SeenBox(BoxRole.Hazard, min.X, max.X, max.Y, max.Y + 30f, v.X, v.Y));
-            boxes.Add(new SeenBox(BoxRole.Hazard, min.X, max.X, min.Y - 30f, min.Y, v.X, v.Y));
+            // An unpassed ring: the way through is its hole; its rim and the air around it end the run.
+            boxes.Add(new SeenBox(BoxRole.Ring, min.X, max.X, min.Y, max.Y, v.X, v.Y));
         }
         else if (obj.Name == Names.LaserButton && obj.FindChild(Names.PortalBtnOn) is { ActiveSelf: false })
         {
             boxes.Add(new SeenBox(BoxRole.Goal, min.X, max.X, min.Y, max.Y, v.X, v.Y));
         }
     }
+
+    /// <summary>The rim of a ring: the ring's hole stands for the whole ring.</summary>
+    private static bool IsRingRim(GameObject obj) => obj.Transform.Parent?.Parent?.GameObject.Tag == Tags.Cubes;
 
     /// <summary>A laser whose button is still ahead or already lit will be off by the time it arrives.</summary>
     private static bool IsSwitchedOffLaser(GameObject obj)

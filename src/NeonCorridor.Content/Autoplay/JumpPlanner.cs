@@ -14,6 +14,10 @@ internal sealed class JumpPlanner
     private const float DeathDepth = 3.2f;
     private const float Margin = 0.06f;
 
+    // Hazards are given a little room to spare: the player's real jump lags the press by a frame or two.
+    private const float HazardRoom = 0.12f;
+    private const int PressLag = 2;
+
     public float JumpSpeed { get; set; } = 5f;
 
     public float Gravity { get; set; } = 9.81f;
@@ -60,9 +64,10 @@ internal sealed class JumpPlanner
         int jumps = 0;
         bool goalPending = HasGoal(boxes);
         bool goalTouched = false;
+        ulong ringsReached = 0;
         for (int i = 0; i < Horizon; i++)
         {
-            if ((i == firstAt || i == secondAt) && jumpsLeft > 0)
+            if ((i == firstAt + PressLag || i == secondAt + PressLag) && jumpsLeft > 0)
             {
                 vy = JumpSpeed;
                 jumpsLeft--;
@@ -73,19 +78,34 @@ internal sealed class JumpPlanner
             float newVy = vy - Gravity * Step;
             float newY = y + newVy * Step;
             bool landed = false;
-            foreach (SeenBox raw in boxes)
+            for (int k = 0; k < boxes.Count; k++)
             {
-                SeenBox b = raw.At(t);
-                if (b.MaxX < x - Half + Margin || b.MinX > x + Half - Margin)
+                SeenBox b = boxes[k].At(t);
+                float room = b.Role == BoxRole.Hazard ? -HazardRoom : Margin;
+                if (b.MaxX < x - Half + room || b.MinX > x + Half - room)
                 {
                     continue;
                 }
 
-                bool overlaps = newY + Half > b.MinY + Margin && newY - Half < b.MaxY - Margin;
+                bool overlaps = newY + Half > b.MinY + room && newY - Half < b.MaxY - room;
                 switch (b.Role)
                 {
                     case BoxRole.Hazard when overlaps:
                         return -1000f + i;
+                    case BoxRole.Ring:
+                        ulong bit = 1UL << (k & 63);
+                        if ((ringsReached & bit) == 0)
+                        {
+                            // Where the player meets the ring decides: through the hole, or into the rim.
+                            ringsReached |= bit;
+                            bool level = newY - Half > b.MinY - 0.05f && newY + Half < b.MaxY + 0.05f;
+                            if (!level)
+                            {
+                                return -1000f + i;
+                            }
+                        }
+
+                        break;
                     case BoxRole.Goal when overlaps || (newY - Half < b.MaxY + 0.3f && newY - Half > b.MinY - 0.3f):
                         goalTouched = true;
                         break;
@@ -103,8 +123,8 @@ internal sealed class JumpPlanner
                         }
                         else if (overlaps && newY - Half < top - 0.15f)
                         {
-                            // Running into the side of a block: pushed back, not killed, but to be avoided.
-                            score -= 0.5f;
+                            // Running into the side of a block pushes the player back towards the end.
+                            return -500f + i;
                         }
 
                         break;

@@ -13,15 +13,18 @@ public enum BoxRole
 
     /// <summary>Must be touched (a laser's button).</summary>
     Goal,
+
+    /// <summary>A ring's hole: the player must be level with it when it first reaches the ring.</summary>
+    Ring,
 }
 
-/// <summary>A box the bot sees in the corridor's plane, moving at a steady velocity.</summary>
-public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, float MinY, float MaxY, float VelocityX, float VelocityY)
+/// <summary>A box the bot sees in the corridor's plane, moving as it was seen moving (a charging robot speeds up).</summary>
+public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, float MinY, float MaxY, float VelocityX, float VelocityY, float AccelerationX = 0f)
 {
     public SeenBox At(float t) => this with
     {
-        MinX = MinX + VelocityX * t,
-        MaxX = MaxX + VelocityX * t,
+        MinX = MinX + VelocityX * t + 0.5f * AccelerationX * t * t,
+        MaxX = MaxX + VelocityX * t + 0.5f * AccelerationX * t * t,
         MinY = MinY + VelocityY * t,
         MaxY = MaxY + VelocityY * t,
     };

@@ -43,7 +43,7 @@ public static class Tuning
     public const float RideFriction = 1f;
 
     /// <summary>Robots are heavy: the ambush forces then spring, drop and charge at a pace a player can answer.</summary>
-    public const float RobotMass = 100f;
+    public const float RobotMass = 300f;
 
     /// <summary>The jumping enemy's mass: its hop force of 2800 then throws it about 5.6 units per second up.</summary>
     public const float HopperMass = 10f;

@@ -58,7 +58,8 @@ public static class PieceTemplates
         float top = Tuning.FloorHeight / 2f;
         for (float x = -length / 2f + 4f; x < length / 2f - 2f; x += 7f)
         {
-            block.AddChild(ScoreTile().At(x, top - 0.1f, 0f));
+            // Flush with the top, so running across a tile scores without tripping over its edge.
+            block.AddChild(ScoreTile().At(x, top - 0.15f, 0f));
         }
 
         if (hazards)
@@ -193,7 +194,7 @@ public static class PieceTemplates
                 new portal()));
         for (int i = 0; i < 3; i++)
         {
-            GameObject tile = FloatingTile().At(3f + i * 2.2f, -1.1f - i * 0.15f, 0f);
+            GameObject tile = FloatingTile().At(3f + i * 2.2f, 0.2f + i * 0.15f, 0f);
             tile.AddComponent(Build.Kinematic());
             tile.AddComponent(new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed });
             holder.AddChild(tile);
@@ -203,11 +204,13 @@ public static class PieceTemplates
     }
 
     /// <summary>
-    /// A row of floating blocks low enough to reach with a double jump; the second kind has spikes
-    /// under it, so the way through is over the top.
+    /// A row of low floating blocks, one jump up from the floor, close enough together to run across; the
+    /// second kind has spikes under it, so the way through is over the top. The spawner places rows at
+    /// height 2.5, so the blocks hang below the row's origin.
     /// </summary>
     public static GameObject Row(string name, bool spikesBelow)
     {
+        const float stoneY = 0.35f - 2.5f;
         var row = new GameObject(name)
             .With(
                 Build.Kinematic(),
@@ -216,7 +219,7 @@ public static class PieceTemplates
                 new DestroyObjectSec { time = 10f });
         for (int i = 0; i < 5; i++)
         {
-            row.AddChild(FloatingTile().At(1f + i * 2.6f, -1.35f + (i % 2) * 0.25f, 0f));
+            row.AddChild(FloatingTile().Sized(2.2f, 0.35f, 1.6f).At(1.5f + i * 2.6f, stoneY, 0f));
         }
 
         if (spikesBelow)
