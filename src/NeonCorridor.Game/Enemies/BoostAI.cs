@@ -180,6 +180,9 @@ public sealed class BoostAI : GameComponent
 
     private void Catch(PlayerMovement player)
     {
+        // Marked first: removal waits for the end of the frame anyway, and a game over that stops
+        // half-way (a missing HUD part) must not leave the robot sitting on the player.
+        Destroy(GameObject);
         if (player.Life == 2)
         {
             SpendExtraLife(player);
@@ -188,8 +191,6 @@ public sealed class BoostAI : GameComponent
         {
             player.GameOver();
         }
-
-        Destroy(GameObject);
     }
 
     /// <summary>Only the field changes: the player sets it back from the store while a special keeps them in step.</summary>

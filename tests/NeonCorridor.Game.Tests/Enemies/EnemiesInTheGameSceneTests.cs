@@ -52,25 +52,33 @@ public sealed class EnemiesInTheGameSceneTests
         Assert.False(pyramid.IsDestroyed);
     }
 
-    [Fact]
-    public void Robot_FromItsTemplate_SpendsTheExtraLife_OnTheHudsSecondHeart()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(1)]
+    public void Robot_CatchingThePlayer_SpendsTheHudsSecondHeart_OrEndsTheRun(int lives)
     {
         GameWorld world = GameWorld.Launch();
-        // What the run start shows with two lives.
-        GameObject bar = world.Find(Names.GuiSettings).FindChild(Names.PowerBar)!;
-        bar.SetActive(true);
-        bar.FindChild(Names.LifeIcon2)!.SetActive(true);
+        world.Manager.StartGame(0);
+        world.Step();
         GameObject player = world.Find(Names.Player);
-        player.GetComponent<PlayerMovement>()!.Life = 2;
-        GameObject robot = world.Scene.Instantiate(TemplateNames.Roboto, new Vector3(3f, 0f, 2f), UpsideDown)!;
+        player.GetComponent<PlayerMovement>()!.Life = lives;
+        world.Find(Names.PowerBar).FindChild(Names.LifeIcon2)!.SetActive(true);
+        GameObject robot = world.Scene.Instantiate(TemplateNames.Roboto, new Vector3(9f, 0f, 2f), UpsideDown)!;
         world.Step();
 
         LevelScenes.Touch(robot, player);
         world.Step();
 
-        Assert.Null(world.TryFind(Names.Heart2));
-        Assert.Equal(1, player.GetComponent<PlayerMovement>()!.Life);
+        bool extraLife = lives == 2;
         Assert.True(robot.IsDestroyed);
+        Assert.Equal(extraLife ? 0 : 1, world.Key(Keys.GameOver));
+        Assert.Equal(!extraLife, player.IsDestroyed);
+        if (extraLife)
+        {
+            Assert.Null(world.TryFind(Names.Heart2));
+            Assert.NotNull(world.TryFind(Names.LifeIcon2));
+        }
+
         Assert.Empty(world.Failures);
     }
 

@@ -7,6 +7,7 @@ using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 using NeonCorridor.Runtime.Rendering;
+using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Tests.Level;
 
@@ -184,7 +185,7 @@ public sealed class ObstacleCubeTests
             HighScorePanel = Host.Add(Names.Score).AddChild(new GameObject(Names.HighScorePanel));
             HighScorePanel.SetActive(false);
             ScoreText = new ScoreUpdate();
-            Host.Add(Names.ScorePoints, ScoreText);
+            Host.Add(Names.ScorePoints, ScoreText, new Text());
 
             if (withPlayer)
             {

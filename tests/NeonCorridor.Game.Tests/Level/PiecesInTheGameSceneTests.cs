@@ -21,8 +21,12 @@ public sealed class PiecesInTheGameSceneTests
     public void EndlessSpawner_FillsTheCorridorAheadOfThePlayer_AndHonoursTheGatesItsPiecesSet()
     {
         GameWorld world = GameWorld.Launch(seed: 3);
-        world.Store.SetInt(Keys.LvlSelected, 0);
-        world.Find(Names.Spectrum).GetComponent<Spectrum>()!.Enabled = true;
+        world.Manager.StartGame(0);
+        Spectrum spawner = world.Find(Names.Spectrum).GetComponent<Spectrum>()!;
+        while (!spawner.Enabled)
+        {
+            world.Step();
+        }
 
         var seen = new HashSet<GameObject>(world.Scene.Roots);
         var pieces = new List<(string Template, double At, Vector3 Where, int PlatformUp)>();
@@ -59,9 +63,8 @@ public sealed class PiecesInTheGameSceneTests
     public void MissedRing_InTheGameScene_ShowsTheRetryPanelForTheMode(int level)
     {
         GameWorld world = GameWorld.Launch();
-        world.Store.SetInt(Keys.LvlSelected, level);
-        // What the run start shows.
-        world.Find(Names.GuiSettings).FindChild(Names.Score)!.SetActive(true);
+        world.Manager.StartGame(level);
+        world.Step();
         GameObject ring = world.Scene.Instantiate(TemplateNames.Circle3D, new Vector3(4f, 1.5f, 2f), MathX.Euler(0, 335, 0))!;
         world.Step();
 
@@ -72,7 +75,7 @@ public sealed class PiecesInTheGameSceneTests
         GameObject panel = world.Find(Names.RetryPanel);
         Assert.Equal(level == 7, panel.FindChild(Names.Percentage)!.ActiveSelf);
         Assert.Equal(level == 0, world.TryFind(Names.HighScorePanel) is not null);
-        Assert.Equal(level == 7, world.Find(Names.ScorePoints).GetComponent<ScoreUpdate>()!.Enabled);
+        Assert.Equal(level == 7, world.Find(Names.GuiSettings).FindPath(Names.Score + "/" + Names.ScorePoints)!.GetComponent<ScoreUpdate>()!.Enabled);
         Assert.Null(world.TryFind(Names.Player));
         Assert.Null(world.TryFind(Names.BackRemover));
         Assert.Single(world.Scene.Named(TemplateNames.CrashParticles + "(Clone)"));
