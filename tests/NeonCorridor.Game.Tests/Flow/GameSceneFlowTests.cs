@@ -1,3 +1,4 @@
+using NeonCorridor.Game.Characters;
 using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
@@ -155,8 +156,8 @@ public class GameSceneFlowTests
         var world = Launch();
         world.Store.SetInt(Keys.Skin1, 1);
         world.Store.SetInt(Keys.CharacterSelect, 1);
-        GameComponent.SpecialsOf(world.Host).Fire = false;
-        GameComponent.SpecialsOf(world.Host).Beam = true;
+        // The character on the player publishes its special every frame: choose the beam there.
+        world.Find(Names.Player).GetComponent<TexAnimHandler>()!.Powers = [false, true, false, false, false, false, false];
         world.Manager.StartGame(0);
         GameObject beam = world.Manager.BeamPower!;
 
