@@ -16,16 +16,20 @@ internal sealed class CorridorEyes
     private const float Ahead = 14f;
     private readonly List<SeenBox> boxes = new();
     private readonly List<Collider> colliders = new();
-    private readonly Dictionary<Collider, float> lastSpeed = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Collider, float> speedNow = new(ReferenceEqualityComparer.Instance);
-    private float frameTime = 1f / 60f;
+    // How fast each piece went a moment ago: physics steps and frames do not line up, so a speed-up is
+    // measured over a few frames, not one.
+    private readonly Dictionary<Collider, (float Speed, float At)> earlier = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Collider> seen = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Collider> gone = new();
+    private float clock;
 
     public IReadOnlyList<SeenBox> Boxes => boxes;
 
     public void Look(Runtime.Objects.Scene scene, float playerX, float frameSeconds)
     {
         boxes.Clear();
-        frameTime = Math.Max(1e-4f, frameSeconds);
+        clock += frameSeconds;
+        seen.Clear();
         foreach (GameObject root in scene.Roots)
         {
             if (!root.ActiveInHierarchy || root.Tag == Tags.Player || root.Name == Names.FloorCeiling)
@@ -48,14 +52,37 @@ internal sealed class CorridorEyes
             }
         }
 
-        // Remember how fast each piece went, to tell next frame how it is speeding up.
-        lastSpeed.Clear();
-        foreach ((Collider c, float speed) in speedNow)
+        gone.Clear();
+        foreach (Collider c in earlier.Keys)
         {
-            lastSpeed[c] = speed;
+            if (!seen.Contains(c))
+            {
+                gone.Add(c);
+            }
         }
 
-        speedNow.Clear();
+        foreach (Collider c in gone)
+        {
+            earlier.Remove(c);
+        }
+    }
+
+    private float Acceleration(Collider c, float speed)
+    {
+        seen.Add(c);
+        if (!earlier.TryGetValue(c, out (float Speed, float At) then))
+        {
+            earlier[c] = (speed, clock);
+            return 0f;
+        }
+
+        float span = clock - then.At;
+        if (span > 0.3f)
+        {
+            earlier[c] = (speed, clock);
+        }
+
+        return span > 0.08f ? (speed - then.Speed) / span : 0f;
     }
 
     private void See(Collider c, float playerX)
@@ -90,9 +117,12 @@ internal sealed class CorridorEyes
                     max.Y += 0.8f;
                 }
 
-                speedNow[c] = v.X;
-                float acceleration = lastSpeed.TryGetValue(c, out float before) ? (v.X - before) / frameTime : 0f;
-                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, v.X, v.Y, Math.Clamp(acceleration, -60f, 60f)));
+                float acceleration = Acceleration(c, v.X);
+                // A loose piece still dropping onto the floor will ride it: it comes at least at the
+                // corridor's pace and does not keep falling through the floor.
+                float vx = min.X > playerX ? Math.Min(v.X, -SceneLayout.Tuning.CorridorSpeed) : v.X;
+                float vy = role == BoxRole.Hazard && c.AttachedBody is { IsKinematic: false } ? 0f : v.Y;
+                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, vy, Math.Clamp(acceleration, -60f, 60f)));
             }
 
             return;

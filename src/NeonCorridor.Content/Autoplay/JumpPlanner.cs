@@ -15,7 +15,7 @@ internal sealed class JumpPlanner
     private const float Margin = 0.06f;
 
     // Hazards are given a little room to spare: the player's real jump lags the press by a frame or two.
-    private const float HazardRoom = 0.12f;
+    private const float HazardRoom = 0.05f;
     private const int PressLag = 2;
 
     public float JumpSpeed { get; set; } = 5f;
@@ -58,7 +58,7 @@ internal sealed class JumpPlanner
         return bestNow;
     }
 
-    private float Fly(IReadOnlyList<SeenBox> boxes, float x, float y, float vy, int jumpsLeft, float floorY, int firstAt, int secondAt)
+    internal float Fly(IReadOnlyList<SeenBox> boxes, float x, float y, float vy, int jumpsLeft, float floorY, int firstAt, int secondAt)
     {
         float score = 0f;
         int jumps = 0;

@@ -11,12 +11,24 @@ public sealed class PassedPieceRemover : Component
 {
     protected override void OnTriggerEntered(Collider other)
     {
-        GameObject root = other.GameObject.Transform.Root.GameObject;
+        GameObject root = PieceOf(other.GameObject);
         if (root == GameObject || root.Tag is "Player" or "Floor" || root.Name is "Player" or "Floor / Celling")
         {
             return;
         }
 
         Destroy(root);
+    }
+
+    /// <summary>The whole piece a collider belongs to: its top object, or its top below a level's layout.</summary>
+    private static GameObject PieceOf(GameObject part)
+    {
+        Transform t = part.Transform;
+        while (t.Parent is not null && t.Parent.GameObject.GetComponent<Levels.LevelLayout>() is null)
+        {
+            t = t.Parent;
+        }
+
+        return t.GameObject;
     }
 }

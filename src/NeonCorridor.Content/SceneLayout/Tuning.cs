@@ -8,7 +8,7 @@ namespace NeonCorridor.Content.SceneLayout;
 public static class Tuning
 {
     /// <summary>Speed at which the corridor comes at the player, units per second (pieces move along −x).</summary>
-    public const float CorridorSpeed = 6f;
+    public const float CorridorSpeed = 5f;
 
     /// <summary>Depth of the corridor.</summary>
     public const float CorridorZ = 2f;
@@ -23,7 +23,7 @@ public static class Tuning
     public const float FloorDepth = 3f;
 
     /// <summary>Length of a spawned floor block. Blocks come every 8.8 s, so the gap is 8.8 × speed − length.</summary>
-    public const float BlockLength = 46f;
+    public const float BlockLength = 40f;
 
     /// <summary>Seconds a spawned floor block lives: long enough to pass well behind the player.</summary>
     public const float BlockLifetime = 15f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonCorridor.Content.Behaviours;
 using NeonCorridor.Content.SceneLayout;
 using NeonCorridor.Game.Enemies;
 using NeonCorridor.Game.Shared;
@@ -15,11 +16,14 @@ public static class EnemyTemplates
 
     public static GameObject Robot()
     {
-        var size = new Vector3(0.8f, 0.8f, 0.8f);
+        var size = new Vector3(0.7f, 0.7f, 0.7f);
         var robot = new GameObject(TemplateNames.Roboto)
             .Tagged(Tags.Cubes2)
             .With(
-                Build.Dynamic(Tuning.RobotMass),
+                // Gravity off: the falling kind hangs in the air until it springs its trap; the other kinds
+                // switch gravity on themselves and ride the floor.
+                Build.Dynamic(Tuning.RobotMass, gravity: false),
+                new StartMoving { Velocity = new Vector3(-Tuning.CorridorSpeed, 0f, 0f) },
                 new BoxCollider { Size = size },
                 new MeshRenderer { Shape = Shape.Box, Material = Palette.Robot, MeshScale = size },
                 new BoostAI());

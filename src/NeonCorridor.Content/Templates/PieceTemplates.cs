@@ -138,7 +138,9 @@ public static class PieceTemplates
                 Build.Dynamic(Tuning.HopperMass),
                 new BoxCollider { Size = new Vector3(0.7f, 0.7f, 0.7f) },
                 new MeshRenderer { Shape = Shape.Box, Material = Palette.Hopper, MeshScale = new Vector3(0.7f, 0.7f, 0.7f) },
-                new EnemyMovement());
+                new EnemyMovement(),
+                // Each hop stops it dead; this keeps it coming down the corridor between hops.
+                new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed });
 
         // Looks ahead for blocks to hop over. The piece is turned upside down, so "ahead" (−x) is local +x.
         hopper.AddChild(new GameObject("Sensor").At(1.2f, 0f, 0f).With(new BoxCollider { IsTrigger = true, Size = new Vector3(1f, 0.5f, 0.6f) }));
