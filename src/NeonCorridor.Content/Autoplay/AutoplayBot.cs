@@ -59,6 +59,12 @@ public sealed class AutoplayBot
         }
 
         planner.Gravity = -host.Physics.Gravity.Y;
+        // How hard a jump throws this character: the jump's push over one physics step, by the body's mass.
+        if (player.GetComponent<Game.Player.PlayerMovement>() is { } movement)
+        {
+            planner.JumpSpeed = movement.force * Runtime.Frames.GameTime.FixedStep / Math.Max(0.01f, body.Mass);
+        }
+
         if (sincePress >= FramesBetweenPresses && planner.ShouldJumpNow(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop))
         {
             input.PointerPosition = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight * 0.6f);

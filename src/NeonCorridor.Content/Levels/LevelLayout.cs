@@ -43,6 +43,11 @@ public sealed class LevelLayout : Component
                 float end = StartX(piece.EndBeat * beatSeconds);
                 bool raised = piece.Kind == PieceKind.Raised;
                 GameObject floor = PieceTemplates.FloorBlock(TemplateNames.MusicCube, end - x, raised ? Palette.RaisedFloor : Palette.Floor, hazards: false, timed: false);
+                if (raised)
+                {
+                    PieceTemplates.WithRamp(floor, end - x);
+                }
+
                 return RemovedBehind(floor.At((x + end) / 2f, raised ? -1.25f : -2f, Tuning.CorridorZ), end);
             case PieceKind.Pyramid:
                 return RemovedBehind(PieceTemplates.Pyramid(TemplateNames.Piramid3D).At(x, Height(0.3f), Tuning.CorridorZ).Turned(0, 0, 180), x);

@@ -19,6 +19,9 @@ public static class Tuning
     /// <summary>Height of a floor block: its centre is at −2, so its top is at <see cref="FloorTop"/>.</summary>
     public const float FloorHeight = 2.8f;
 
+    /// <summary>How much higher a raised block's top is than a plain one's (the spawner places it 0.75 higher).</summary>
+    public const float RaisedStep = 0.75f;
+
     /// <summary>Depth (z) of the floor blocks.</summary>
     public const float FloorDepth = 3f;
 
@@ -31,7 +34,8 @@ public static class Tuning
     /// <summary>The player's box.</summary>
     public const float PlayerSize = 0.8f;
 
-    public const float PlayerMass = 1f;
+    /// <summary>Light enough that a jump (force 250 for one physics step) throws it up at 5.9 units per second.</summary>
+    public const float PlayerMass = 0.85f;
 
     public const float PlayerHomeX = -1.1f;
 

@@ -24,8 +24,8 @@ public static class PieceTemplates
     public static void Register(Runtime.Objects.Templates templates)
     {
         templates.Define(TemplateNames.MusicCube, () => FloorBlock(TemplateNames.MusicCube, Tuning.BlockLength, Palette.Floor, hazards: false));
-        templates.Define(TemplateNames.MusicCubeTop, () => FloorBlock(TemplateNames.MusicCubeTop, Tuning.BlockLength, Palette.RaisedFloor, hazards: false));
-        templates.Define(TemplateNames.MusicCubeTop2, () => FloorBlock(TemplateNames.MusicCubeTop2, Tuning.BlockLength, Palette.RaisedFloor, hazards: true));
+        templates.Define(TemplateNames.MusicCubeTop, () => WithRamp(FloorBlock(TemplateNames.MusicCubeTop, Tuning.BlockLength, Palette.RaisedFloor, hazards: false), Tuning.BlockLength));
+        templates.Define(TemplateNames.MusicCubeTop2, () => WithRamp(FloorBlock(TemplateNames.MusicCubeTop2, Tuning.BlockLength, Palette.RaisedFloor, hazards: true), Tuning.BlockLength));
         templates.Define(TemplateNames.Piramid3D, () => Pyramid(TemplateNames.Piramid3D));
         templates.Define(TemplateNames.Circle3D, () => Ring(TemplateNames.Circle3D));
         templates.Define(TemplateNames.BoostCube, Hopper);
@@ -71,6 +71,29 @@ public static class PieceTemplates
         }
 
         return block;
+    }
+
+    /// <summary>
+    /// Puts a ramp in front of a raised block, from the plain floor's height up to its top, so a player
+    /// who does not jump in time runs up it instead of being shoved back by the step.
+    /// </summary>
+    public static GameObject WithRamp(GameObject raised, float length)
+    {
+        const float rise = Tuning.RaisedStep;
+        const float run = 2f;
+        float angle = MathF.Atan2(rise, run);
+        float slope = MathF.Sqrt(rise * rise + run * run);
+        float top = Tuning.FloorHeight / 2f;
+        float midX = -length / 2f - run / 2f;
+        float midY = top - rise / 2f;
+        const float thick = 0.3f;
+        raised.AddChild(new GameObject("Ramp")
+            .Tagged(Tags.Floor)
+            .At(midX + thick / 2f * MathF.Sin(angle), midY - thick / 2f * MathF.Cos(angle), 0f)
+            .Turned(0f, 0f, angle / MathX.Deg2Rad)
+            .Sized(slope, thick, Tuning.FloorDepth)
+            .With(Build.Box(), Build.Mesh(Shape.Box, Palette.RaisedFloor), new ObstacleCube()));
+        return raised;
     }
 
     /// <summary>A tile set into a floor top: landing on it scores and lights it.</summary>
