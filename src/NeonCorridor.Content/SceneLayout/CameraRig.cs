@@ -77,7 +77,7 @@ internal static class CameraRig
                 new BgCubes
                 {
                     BgsObj = [.. ProceduralTextures.BackgroundGrids],
-                    startCol = [Palette.Purple, Palette.Cyan, Palette.Magenta, new(0.5f, 0.6f, 1f)],
+                    startCol = [new(0.3f, 0.15f, 0.55f), new(0.1f, 0.35f, 0.5f), new(0.45f, 0.1f, 0.4f), new(0.2f, 0.25f, 0.5f)],
                 });
     }
 
@@ -103,13 +103,11 @@ internal static class CameraRig
         GameObject? menu = camera.Scene?.Find(Names.MainMenu);
         if (menu is not null && t >= 1f)
         {
-            // The menu's controls go with it; its root stays so the character browser can bring it back.
+            // The menu's controls (and a tutorial left open) go with it; its root stays so the character
+            // browser can bring it back.
             foreach (Transform child in menu.Transform.Children)
             {
-                if (child.GameObject.Name != Names.Tutorial)
-                {
-                    child.GameObject.SetActive(false);
-                }
+                child.GameObject.SetActive(false);
             }
         }
     }

@@ -67,7 +67,7 @@ internal static class MenuScreen
             Panel(Palette.White, 30f),
             new Button { OnClick = () => tutorial.GetComponent<Tutorial>()!.Next() });
         bubble.AddChild(Ui(Names.Tutorial, UiRect.At(Anchor.Stretch, 24, 24, Anchor.Stretch, 16, 16), Label(string.Empty, 30, Palette.Night)));
-        bubble.AddChild(Ui("Hint", UiRect.At(Anchor.High, 20, 200, Anchor.Low, 8, 22), Label("tap to go on", 16, Palette.Purple, TextAlign.Right)));
+        bubble.AddChild(Ui("Hint", UiRect.At(Anchor.High, 20, 200, Anchor.Low, 8, 22), Label("tap for a quick tour", 16, Palette.Purple, TextAlign.Right)));
         tutorial.AddChild(bubble);
         animator.Define(Triggers.Off, new AnimationClip(0.3f, (obj, t) =>
         {

@@ -20,11 +20,11 @@ internal static class Palette
     /// <summary>The power bar's ready green.</summary>
     public static readonly Rgba ReadyGreen = new(0f, 1f, 0.41f);
 
-    public static readonly Material Floor = new("floor", Rgba.FromHex(0x1A1450), 0.25f, "floorGrid");
-    public static readonly Material RaisedFloor = new("raisedFloor", Rgba.FromHex(0x24105A), 0.3f, "floorGrid");
+    public static readonly Material Floor = new("floor", new Rgba(0.45f, 0.4f, 0.85f), 0.1f, "floorGrid");
+    public static readonly Material RaisedFloor = new("raisedFloor", new Rgba(0.7f, 0.35f, 0.9f), 0.12f, "floorGrid");
     public static readonly Material ScoreCube = new("scoreCube", Cyan, 0.9f);
     public static readonly Material NeonPurp = new("neonPurp", Rgba.FromHex(0xC040FF), 1.4f);
-    public static readonly Material TurnOn = new("TurnOn", Rgba.FromHex(0x30FFE0), 0.9f, "floorGrid");
+    public static readonly Material TurnOn = new("TurnOn", new Rgba(0.3f, 0.9f, 0.85f), 0.35f, "floorGrid");
     public static readonly Material Hazard = new("hazard", Magenta, 1.1f);
     public static readonly Material Ring = new("ring", Amber, 1.2f);
     public static readonly Material Laser = new("laser", Red, 1.8f);
@@ -35,8 +35,8 @@ internal static class Palette
     public static readonly Material Hopper = new("hopper", Lime, 0.8f);
     public static readonly Material Player = new("player", White, 0.35f, "character0");
     public static readonly Material Finish = new("finish", Lime, 1.6f);
-    public static readonly Material Background = new("background", new Rgba(0.6f, 0.5f, 1f), 0.15f, "bgGrid0");
-    public static readonly Material ColorBackground = new("colorBackground", new Rgba(0.5f, 0.3f, 0.8f), 0.05f, "colorBg0");
+    public static readonly Material Background = new("background", new Rgba(0.22f, 0.18f, 0.42f), 0f, "bgGrid0");
+    public static readonly Material ColorBackground = new("colorBackground", new Rgba(0.35f, 0.25f, 0.6f), 0f, "colorBg0");
     public static readonly Material Spectrum = new("spectrum", Cyan, 1.2f);
     public static readonly Material Outline = new("outline", Cyan, 1.5f);
     public static readonly Material Shot = new("shot", Lime, 2f);
