@@ -10,6 +10,32 @@ internal static class DesktopProcess
     /// <param name="scene">"fixture" runs the fixture scene instead of the game.</param>
     public static (int Code, string Output, string Errors) Run(IEnumerable<string> args, bool replaceDisplay = false, string? display = null, int timeoutSeconds = 120, string? scene = null)
     {
+        using Process process = Process.Start(StartInfo(args, replaceDisplay, display, scene))!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"neoncorridor {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
+        }
+
+        process.WaitForExit();
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the executable and hands back the running process (its output is read and dropped).</summary>
+    public static Process Start(IEnumerable<string> args)
+    {
+        Process process = Process.Start(StartInfo(args, replaceDisplay: false, display: null, scene: null))!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool replaceDisplay, string? display, string? scene)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -41,16 +67,6 @@ internal static class DesktopProcess
             }
         }
 
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeoutSeconds * 1000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"neoncorridor {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
-        }
-
-        process.WaitForExit();
-        return (process.ExitCode, output.Result, errors.Result);
+        return start;
     }
 }
