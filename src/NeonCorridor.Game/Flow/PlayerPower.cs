@@ -50,7 +50,7 @@ public sealed class PlayerPower : GameComponent
     }
 
     /// <summary>The browser's order is fire, beam, eye, life, UFO, slow motion, shield; the flags keep their own order.</summary>
-    public static void ReadPowers(IReadOnlyList<bool> powers, SpecialFlags flags)
+    public static void ReadPowers(IReadOnlyList<bool> powers, PowerFlags flags)
     {
         flags.Fire = powers[TexAnimHandler.FirePower];
         flags.Beam = powers[TexAnimHandler.BeamPower];
@@ -62,7 +62,7 @@ public sealed class PlayerPower : GameComponent
     }
 
     /// <summary>The flags written back into a browser's list, by the same mapping.</summary>
-    public static void WritePowers(SpecialFlags flags, IList<bool> powers)
+    public static void WritePowers(PowerFlags flags, IList<bool> powers)
     {
         powers[TexAnimHandler.FirePower] = flags.Fire;
         powers[TexAnimHandler.BeamPower] = flags.Beam;
@@ -73,6 +73,6 @@ public sealed class PlayerPower : GameComponent
         powers[TexAnimHandler.SkullPower] = flags.Skull;
     }
 
-    public static bool AnySet(SpecialFlags flags) =>
+    public static bool AnySet(PowerFlags flags) =>
         flags.Fire || flags.Beam || flags.Eye || flags.Life || flags.Ufo || flags.SlowMo || flags.Skull;
 }

@@ -13,24 +13,24 @@ namespace NeonCorridor.Game.Shared;
 /// </summary>
 public abstract class GameComponent : Component
 {
-    private const string SpecialFlagsKey = "PlayerPower.Flags";
+    private const string PowerFlagsKey = "PlayerPower.Flags";
 
     protected StateStore Store => Host.Store;
 
     protected GameRandom Random => Host.Random;
 
     /// <summary>The special flags of the chosen character, shared by the whole program.</summary>
-    public SpecialFlags Specials => SpecialsOf(Host);
+    public PowerFlags Specials => SpecialsOf(Host);
 
-    public static SpecialFlags SpecialsOf(Runtime.Frames.GameHost host)
+    public static PowerFlags SpecialsOf(Runtime.Frames.GameHost host)
     {
-        if (!host.Globals.TryGetValue(SpecialFlagsKey, out object? flags))
+        if (!host.Globals.TryGetValue(PowerFlagsKey, out object? flags))
         {
-            flags = new SpecialFlags();
-            host.Globals[SpecialFlagsKey] = flags;
+            flags = new PowerFlags();
+            host.Globals[PowerFlagsKey] = flags;
         }
 
-        return (SpecialFlags)flags;
+        return (PowerFlags)flags;
     }
 
     protected int GetInt(string key) => Store.GetInt(key);

@@ -58,7 +58,7 @@ internal sealed class FlowWorld
 
     public gamemanager Manager => Get(Names.MainCamera).GetComponent<gamemanager>()!;
 
-    public SpecialFlags Specials => GameComponent.SpecialsOf(Host);
+    public PowerFlags Specials => GameComponent.SpecialsOf(Host);
 
     public AudioPlayer Music => Get(Names.MainCamera).GetComponent<AudioPlayer>()!;
 

@@ -9,13 +9,13 @@ public class PowerBarTests
     private const int EyeCharacter = 2;
 
     [Theory]
-    [InlineData(0, nameof(SpecialFlags.Fire))]
-    [InlineData(1, nameof(SpecialFlags.Beam))]
-    [InlineData(2, nameof(SpecialFlags.Eye))]
-    [InlineData(3, nameof(SpecialFlags.Life))]
-    [InlineData(4, nameof(SpecialFlags.Ufo))]
-    [InlineData(5, nameof(SpecialFlags.SlowMo))]
-    [InlineData(6, nameof(SpecialFlags.Skull))]
+    [InlineData(0, nameof(PowerFlags.Fire))]
+    [InlineData(1, nameof(PowerFlags.Beam))]
+    [InlineData(2, nameof(PowerFlags.Eye))]
+    [InlineData(3, nameof(PowerFlags.Life))]
+    [InlineData(4, nameof(PowerFlags.Ufo))]
+    [InlineData(5, nameof(PowerFlags.SlowMo))]
+    [InlineData(6, nameof(PowerFlags.Skull))]
     public void ChosenCharacter_SetsExactlyItsOwnSpecial(int character, string flag)
     {
         var world = new FlowWorld();
@@ -23,7 +23,7 @@ public class PowerBarTests
 
         world.Frame();
 
-        SpecialFlags s = world.Specials;
+        PowerFlags s = world.Specials;
         var set = new Dictionary<string, bool>
         {
             [nameof(s.Fire)] = s.Fire, [nameof(s.Beam)] = s.Beam, [nameof(s.Eye)] = s.Eye, [nameof(s.Life)] = s.Life,

@@ -82,7 +82,7 @@ internal sealed class PlayerScene
 
     public Text ScoreLabel => Scene.Find(Names.ScorePoints)!.GetComponent<Text>()!;
 
-    public SpecialFlags Specials => GameComponent.SpecialsOf(Host);
+    public PowerFlags Specials => GameComponent.SpecialsOf(Host);
 
     public int Key(string key) => Host.Store.GetInt(key);
 

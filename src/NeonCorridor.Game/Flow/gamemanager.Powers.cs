@@ -131,7 +131,7 @@ public sealed partial class gamemanager
     /// <summary>The specials that watch the bar every frame, by the first flag set.</summary>
     private void BarSpecials()
     {
-        SpecialFlags specials = Specials;
+        PowerFlags specials = Specials;
         if (specials.SlowMo)
         {
             SlowMotionLock();

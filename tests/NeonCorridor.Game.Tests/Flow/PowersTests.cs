@@ -7,7 +7,7 @@ using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Tests.Flow;
 
-public class SpecialsTests
+public class PowersTests
 {
     private const int Shooter = 0;
     private const int BeamCharacter = 1;

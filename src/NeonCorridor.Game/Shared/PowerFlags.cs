@@ -4,7 +4,7 @@ namespace NeonCorridor.Game.Shared;
 /// Which special the chosen character has: exactly one is set. It belongs to the running program, not to
 /// the scene, so it survives reloads (kept in the host's globals; see <see cref="GameComponent.Specials"/>).
 /// </summary>
-public sealed class SpecialFlags
+public sealed class PowerFlags
 {
     public bool Fire { get; set; }
 
