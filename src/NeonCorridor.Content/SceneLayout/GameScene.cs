@@ -3,6 +3,7 @@ using NeonCorridor.Content.Localisation;
 using NeonCorridor.Content.Templates;
 using NeonCorridor.Content.Textures;
 using NeonCorridor.Game.Flow;
+using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
@@ -95,18 +96,25 @@ public static class GameScene
 
     /// <summary>
     /// The on-screen controls: a strip along the bottom sixth of the screen (a press there never jumps).
-    /// Keys and gamepads press the same buttons.
+    /// Gravity and drop are touch zones, acting on every player body as a touch screen's zones do; special,
+    /// boost and pause are virtual buttons. Keys and gamepads press the buttons of the same names, so no
+    /// control acts twice.
     /// </summary>
     private static void DefineControls(TouchKit kit)
     {
         kit.Clear();
-        const float h = 1f / 6f;
-        string[] buttons = [KitButtons.GravitySwitch, KitButtons.Drop, KitButtons.Special, KitButtons.Boost, KitButtons.Pause];
-        string[] labels = ["GRAVITY  G", "DROP  S", "SPECIAL  E", "BOOST  SHIFT", "PAUSE  P"];
-        float width = 1f / buttons.Length;
-        for (int i = 0; i < buttons.Length; i++)
+        const float height = 1f / 6f;
+        KitControl[] strip =
+        [
+            new("GRAVITY  G", 0f, 0f, 0.2f, height) { Zone = MobileControlInput.ZONE_GRAVITY },
+            new("DROP  S", 0.2f, 0f, 0.2f, height) { Zone = MobileControlInput.ZONE_DROP },
+            new("SPECIAL  E", 0.4f, 0f, 0.2f, height) { Button = KitButtons.Special },
+            new("BOOST  SHIFT", 0.6f, 0f, 0.2f, height) { Button = KitButtons.Boost },
+            new("PAUSE  P", 0.8f, 0f, 0.2f, height) { Button = KitButtons.Pause },
+        ];
+        foreach (KitControl control in strip)
         {
-            kit.Define(new KitControl(labels[i], i * width, 0f, width, h) { Button = buttons[i] });
+            kit.Define(control);
         }
     }
 }
