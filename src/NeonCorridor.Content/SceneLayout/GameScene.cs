@@ -106,11 +106,11 @@ public static class GameScene
         const float height = 1f / 6f;
         KitControl[] strip =
         [
-            new("GRAVITY  G", 0f, 0f, 0.2f, height) { Zone = MobileControlInput.ZONE_GRAVITY },
-            new("DROP  S", 0.2f, 0f, 0.2f, height) { Zone = MobileControlInput.ZONE_DROP },
-            new("SPECIAL  E", 0.4f, 0f, 0.2f, height) { Button = KitButtons.Special },
-            new("BOOST  SHIFT", 0.6f, 0f, 0.2f, height) { Button = KitButtons.Boost },
-            new("PAUSE  P", 0.8f, 0f, 0.2f, height) { Button = KitButtons.Pause },
+            new("GRAVITY", 0f, 0f, 0.2f, height) { Zone = MobileControlInput.ZONE_GRAVITY },
+            new("DROP", 0.2f, 0f, 0.2f, height) { Zone = MobileControlInput.ZONE_DROP },
+            new("SPECIAL", 0.4f, 0f, 0.2f, height) { Button = KitButtons.Special },
+            new("BOOST", 0.6f, 0f, 0.2f, height) { Button = KitButtons.Boost },
+            new("PAUSE", 0.8f, 0f, 0.2f, height) { Button = KitButtons.Pause },
         ];
         foreach (KitControl control in strip)
         {

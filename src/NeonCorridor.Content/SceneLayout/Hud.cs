@@ -43,7 +43,7 @@ internal static class Hud
 
     private static GameObject ProgressBar()
     {
-        var holder = Ui(Names.ProgressBar, UiRect.At(Anchor.Middle, 0, 520, Anchor.High, 22, 40)).Inactive();
+        var holder = Ui(Names.ProgressBar, UiRect.At(Anchor.Middle, 0, 520, Anchor.High, 62, 40)).Inactive();
         holder.AddChild(Ui("Track", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 0, 16), Panel(Palette.Glass, 8f)));
         var countdown = Ui("Level Progress", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 0, 16), new Image { Color = Palette.Cyan, FillAmount = 0f, Rounding = 8f }, new Countdown());
         countdown.AddChild(Ui(Names.Percentage, UiRect.At(Anchor.High, -70, 60, Anchor.Middle, 0, 24), Label("0%", 22, Palette.White, TextAlign.Left)));
