@@ -132,7 +132,7 @@ internal sealed class CorridorEyes
         {
             boxes.Add(new SeenBox(BoxRole.Hazard, min.X, max.X, min.Y, max.Y, v.X, v.Y));
         }
-        else if (obj.Tag == Tags.Cubes && obj.FindChild(Names.Obstacle) is { ActiveSelf: true })
+        else if (obj.Tag == Tags.Cubes && obj.Name.StartsWith(TemplateNames.Circle3D, StringComparison.Ordinal) && obj.FindChild(Names.Obstacle) is { ActiveSelf: true })
         {
             // An unpassed ring: the way through is its hole; its rim and the air around it end the run.
             boxes.Add(new SeenBox(BoxRole.Ring, min.X, max.X, min.Y, max.Y, v.X, v.Y));
@@ -146,7 +146,10 @@ internal sealed class CorridorEyes
     /// <summary>The rim of a ring: the ring's hole stands for the whole ring.</summary>
     private static bool IsRingRim(GameObject obj) => obj.Transform.Parent?.Parent?.GameObject.Tag == Tags.Cubes;
 
-    /// <summary>A laser whose button is still ahead or already lit will be off by the time it arrives.</summary>
+    /// <summary>
+    /// A laser whose button is lit goes off a second later, before it arrives; an unlit one stays a wall
+    /// (its button is a goal the planner looks for).
+    /// </summary>
     private static bool IsSwitchedOffLaser(GameObject obj)
     {
         if (obj.Name != Names.Electricity)
@@ -155,7 +158,7 @@ internal sealed class CorridorEyes
         }
 
         GameObject? button = obj.Transform.Parent?.GameObject.FindChild(Names.LaserButton);
-        return button is not null;
+        return button?.FindChild(Names.PortalBtnOn) is { ActiveSelf: true };
     }
 
     private static (Vector3 Min, Vector3 Max) Bounds(BoxCollider box)

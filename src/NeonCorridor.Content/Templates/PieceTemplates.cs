@@ -96,12 +96,25 @@ public static class PieceTemplates
         return raised;
     }
 
-    /// <summary>A tile set into a floor top: landing on it scores and lights it.</summary>
-    public static GameObject ScoreTile() =>
-        new GameObject("Cube")
+    /// <summary>
+    /// A tile set into a floor top: running over it scores and lights it. Its volume is a trigger over
+    /// the tile, not a solid box: a solid tile flush with the top catches the sliding player on its
+    /// edge and shoves the player back down the corridor.
+    /// </summary>
+    public static GameObject ScoreTile()
+    {
+        var tile = new GameObject("Cube")
             .Tagged(Tags.Cubes)
             .Sized(1.4f, 0.3f, 1.6f)
-            .With(Build.Box(), Build.Mesh(Shape.Box, Palette.ScoreCube), new ObstacleCube());
+            .With(
+                new BoxCollider { IsTrigger = true, Size = new Vector3(1f, 2f, 1f), Center = new Vector3(0f, 1f, 0f) },
+                Build.Mesh(Shape.Box, Palette.ScoreCube),
+                new ObstacleCube());
+
+        // Passing a scoring volume switches its "Obstacle" part off; the tile's is an empty marker.
+        tile.AddChild(new GameObject(Names.Obstacle));
+        return tile;
+    }
 
     /// <summary>A floating block the player can land on (rows and portal streams).</summary>
     public static GameObject FloatingTile() =>
@@ -235,7 +248,9 @@ public static class PieceTemplates
     /// </summary>
     public static GameObject Row(string name, bool spikesBelow)
     {
-        const float stoneY = 0.35f - 2.5f;
+        // The stones hang clear of the head of a player running on the floor (a stone low enough to touch
+        // would shove the player back along the whole row) and low enough to land on with one jump.
+        const float stoneY = 0.85f - 2.5f;
         var row = new GameObject(name)
             .With(
                 Build.Kinematic(),
