@@ -30,6 +30,11 @@ public sealed class AutoplayBot
 
     public int Jumps { get; private set; }
 
+    /// <summary>The planner, open to tuning tools.</summary>
+    internal JumpPlanner Planner => planner;
+
+    internal int JumpsLeft => jumpsLeft;
+
     public void Fill(InputFrame input)
     {
         GameObject? player = host.Scene.Find(Names.Player);
@@ -65,13 +70,24 @@ public sealed class AutoplayBot
             planner.JumpSpeed = movement.force * Runtime.Frames.GameTime.FixedStep / Math.Max(0.01f, body.Mass);
         }
 
-        if (sincePress >= FramesBetweenPresses && planner.ShouldJumpNow(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop))
+        if (sincePress < FramesBetweenPresses)
         {
-            input.PointerPosition = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight * 0.6f);
-            input.PointerPressed = true;
-            jumpsLeft--;
-            Jumps++;
-            sincePress = 0;
+            return;
+        }
+
+        switch (planner.Decide(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop))
+        {
+            case Move.Jump:
+                input.PointerPosition = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight * 0.6f);
+                input.PointerPressed = true;
+                jumpsLeft--;
+                Jumps++;
+                sincePress = 0;
+                break;
+            case Move.Drop:
+                input.ButtonsPressed.Add(KitButtons.Drop);
+                sincePress = 0;
+                break;
         }
     }
 

@@ -82,7 +82,10 @@ internal sealed class CorridorEyes
             earlier[c] = (speed, clock);
         }
 
-        return span > 0.08f ? (speed - then.Speed) / span : 0f;
+        // A piece just made is brought up to the corridor's pace at once; only a piece already at that pace
+        // and still speeding up (a charging robot) is seen to accelerate.
+        bool riding = then.Speed <= -SceneLayout.Tuning.CorridorSpeed + 0.1f;
+        return span > 0.08f && riding ? Math.Min(0f, (speed - then.Speed) / span) : 0f;
     }
 
     private void See(Collider c, float playerX)
@@ -122,7 +125,7 @@ internal sealed class CorridorEyes
                 // corridor's pace and does not keep falling through the floor.
                 float vx = min.X > playerX ? Math.Min(v.X, -SceneLayout.Tuning.CorridorSpeed) : v.X;
                 float vy = role == BoxRole.Hazard && c.AttachedBody is { IsKinematic: false } ? 0f : v.Y;
-                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, vy, Math.Clamp(acceleration, -60f, 60f)));
+                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, vy, Math.Max(acceleration, -30f)));
             }
 
             return;
