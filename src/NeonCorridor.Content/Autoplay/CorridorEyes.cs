@@ -23,6 +23,9 @@ internal sealed class CorridorEyes
     private readonly List<Collider> gone = new();
     private float clock;
 
+    /// <summary>How high a hopper's hop lifts it: the hop's push over one physics step, by its mass.</summary>
+    private static readonly float HopRise = MathF.Pow(Game.Enemies.EnemyMovement.JumpForce * Runtime.Frames.GameTime.FixedStep / SceneLayout.Tuning.HopperMass, 2) / (2f * 9.81f) + 0.1f;
+
     public IReadOnlyList<SeenBox> Boxes => boxes;
 
     public void Look(Runtime.Objects.Scene scene, float playerX, float frameSeconds)
@@ -116,8 +119,9 @@ internal sealed class CorridorEyes
             {
                 if (obj.Name is TemplateNames.BoostCube or TemplateNames.BoostCube + "(Clone)")
                 {
-                    // A hopper may spring up at any moment: keep clear of the air above it too.
-                    max.Y += 0.8f;
+                    // A hopper may spring up at any moment: keep clear of the air above it too, as high as
+                    // a player learns its hops go.
+                    max.Y += HopRise;
                 }
 
                 float acceleration = Acceleration(c, v.X);
