@@ -33,6 +33,8 @@ public sealed class AutoplayBot
     /// <summary>The planner, open to tuning tools.</summary>
     internal JumpPlanner Planner => planner;
 
+    internal IReadOnlyList<SeenBox> Seen => eyes.Boxes;
+
     internal int JumpsLeft => jumpsLeft;
 
     public void Fill(InputFrame input)
@@ -50,7 +52,7 @@ public sealed class AutoplayBot
         }
 
         Vector3 p = player.Position;
-        eyes.Look(host.Scene, p.X, host.Time.DeltaTime);
+        eyes.Look(host.Scene, p.X, host.Time.DeltaTime, -host.Physics.Gravity.Y);
         sincePress++;
         if (sincePress >= FramesBetweenPresses && StandsOnFloor(p, body.Velocity.Y))
         {

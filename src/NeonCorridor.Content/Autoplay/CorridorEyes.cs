@@ -22,14 +22,16 @@ internal sealed class CorridorEyes
     private readonly HashSet<Collider> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> gone = new();
     private float clock;
+    private float gravity = 9.81f;
 
     /// <summary>How high a hopper's hop lifts it: the hop's push over one physics step, by its mass.</summary>
     private static readonly float HopRise = MathF.Pow(Game.Enemies.EnemyMovement.JumpForce * Runtime.Frames.GameTime.FixedStep / SceneLayout.Tuning.HopperMass, 2) / (2f * 9.81f) + 0.1f;
 
     public IReadOnlyList<SeenBox> Boxes => boxes;
 
-    public void Look(Runtime.Objects.Scene scene, float playerX, float frameSeconds)
+    public void Look(Runtime.Objects.Scene scene, float playerX, float frameSeconds, float gravity = 9.81f)
     {
+        this.gravity = gravity;
         boxes.Clear();
         clock += frameSeconds;
         seen.Clear();
@@ -55,6 +57,7 @@ internal sealed class CorridorEyes
             }
         }
 
+        RestFallingPieces();
         gone.Clear();
         foreach (Collider c in earlier.Keys)
         {
@@ -128,8 +131,7 @@ internal sealed class CorridorEyes
                 // A loose piece still dropping onto the floor will ride it: it comes at least at the
                 // corridor's pace and does not keep falling through the floor.
                 float vx = min.X > playerX ? Math.Min(v.X, -SceneLayout.Tuning.CorridorSpeed) : v.X;
-                float vy = role == BoxRole.Hazard && c.AttachedBody is { IsKinematic: false } ? 0f : v.Y;
-                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, vy, Math.Max(acceleration, -30f)));
+                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, v.Y, Math.Max(acceleration, -30f), Falls(c)));
             }
 
             return;
@@ -137,7 +139,7 @@ internal sealed class CorridorEyes
 
         if (obj.Tag == Tags.Obstacle && !IsRingRim(obj))
         {
-            boxes.Add(new SeenBox(BoxRole.Hazard, min.X, max.X, min.Y, max.Y, v.X, v.Y));
+            boxes.Add(new SeenBox(BoxRole.Hazard, min.X, max.X, min.Y, max.Y, v.X, v.Y, 0f, Falls(c)));
         }
         else if (obj.Tag == Tags.Cubes && obj.Name.StartsWith(TemplateNames.Circle3D, StringComparison.Ordinal) && obj.FindChild(Names.Obstacle) is { ActiveSelf: true })
         {
@@ -146,7 +148,36 @@ internal sealed class CorridorEyes
         }
         else if (obj.Name == Names.LaserButton && obj.FindChild(Names.PortalBtnOn) is { ActiveSelf: false })
         {
-            boxes.Add(new SeenBox(BoxRole.Goal, min.X, max.X, min.Y, max.Y, v.X, v.Y));
+            float vx = min.X > playerX ? Math.Min(v.X, -SceneLayout.Tuning.CorridorSpeed) : v.X;
+            boxes.Add(new SeenBox(BoxRole.Goal, min.X, max.X, min.Y, max.Y, vx, v.Y, 0f, Falls(c)));
+        }
+    }
+
+    /// <summary>A loose piece under gravity falls; hanging robots and floating pieces do not.</summary>
+    private float Falls(Collider c) => c.AttachedBody is { IsKinematic: false, UseGravity: true } ? gravity : 0f;
+
+    /// <summary>A falling piece comes to rest on the highest floor or block top under it.</summary>
+    private void RestFallingPieces()
+    {
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            SeenBox piece = boxes[i];
+            if (piece.Gravity <= 0f)
+            {
+                continue;
+            }
+
+            float centre = (piece.MinX + piece.MaxX) / 2f;
+            float rest = float.NegativeInfinity;
+            foreach (SeenBox b in boxes)
+            {
+                if (b.Role is BoxRole.Floor or BoxRole.Support && b.Gravity <= 0f && b.MinX <= centre && b.MaxX >= centre && b.MaxY <= piece.MinY + 0.1f)
+                {
+                    rest = Math.Max(rest, b.MaxY);
+                }
+            }
+
+            boxes[i] = piece with { RestY = rest };
         }
     }
 

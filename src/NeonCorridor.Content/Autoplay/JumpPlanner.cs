@@ -22,21 +22,26 @@ internal sealed class JumpPlanner
     private const int Horizon = 120;
     private const int DecisionEvery = 3;
 
-    // A press shows a frame or two later: the push is given at the next physics step.
-    private const int PressLag = 2;
+    // A press shows at the next physics step: in this frame or the one after.
+    private const int PressLag = 1;
     private const float DeathDepth = 3.2f;
     private const float LandingTolerance = 0.08f;
 
     // Hazards are given a little room to spare; blocks a little less, so a landing near an edge still counts.
-    private const float HazardRoom = 0.06f;
+    private const float HazardRoom = 0.08f;
     private const float BlockRoom = 0.06f;
 
     private const float Death = -1000f;
     private const float Shoved = -400f;
     private const float MissedGoal = -50f;
     private const float JumpCost = 0.4f;
-    private const float DropCost = 0.6f;
+    private const float DropCost = 0.1f;
     private const float JumpInHand = 1f;
+
+    // Pieces appear less than a second ahead, so every moment in the air with no jump in hand is a risk
+    // that something new comes to where the player must land; with one jump in hand, a small one.
+    private const float BareAirCost = 0.025f;
+    private const float OneJumpAirCost = 0.004f;
 
     private readonly Dictionary<long, float> memo = new();
     private SeenBox[] at = [];
@@ -78,7 +83,7 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>The game takes a drop only while the body moves up or down faster than 2 units a second.</summary>
-    private static bool CanDrop(float vy) => vy < -2.2f;
+    private static bool CanDrop(float vy) => Math.Abs(vy) > 2.2f;
 
     private void Prepare(IReadOnlyList<SeenBox> boxes, float x)
     {
@@ -160,6 +165,16 @@ internal sealed class JumpPlanner
             {
                 return ended - cost;
             }
+
+            if (body.Vy != 0f)
+            {
+                cost += body.JumpsLeft switch
+                {
+                    0 => BareAirCost,
+                    1 => OneJumpAirCost,
+                    _ => 0f,
+                };
+            }
         }
 
         if (end >= Horizon)
@@ -185,6 +200,49 @@ internal sealed class JumpPlanner
         }
 
         return best - cost;
+    }
+
+    /// <summary>The moves of the best way found by the last decision, with the height at each (for tuning).</summary>
+    internal List<(int Frame, Move Move, float Y, float Value)> BestWay(float y, float vy, int jumpsLeft, float floorY)
+    {
+        var way = new List<(int, Move, float, float)>();
+        var body = new Body(y, vy, jumpsLeft, false);
+        for (int frame = 0; frame < Horizon; frame += DecisionEvery)
+        {
+            Move best = Move.Wait;
+            float bestValue = Value(frame, body, Move.Wait, floorY);
+            foreach (Move m in new[] { Move.Jump, Move.Drop })
+            {
+                if ((m == Move.Jump && body.JumpsLeft == 0) || (m == Move.Drop && !CanDrop(body.Vy)))
+                {
+                    continue;
+                }
+
+                float v = Value(frame, body, m, floorY);
+                if (v > bestValue + 1e-3f)
+                {
+                    best = m;
+                    bestValue = v;
+                }
+            }
+
+            way.Add((frame, best, body.Y, bestValue));
+            for (int i = frame; i < Math.Min(Horizon, frame + DecisionEvery); i++)
+            {
+                if (i == frame + Math.Min(PressLag, DecisionEvery - 1) && best != Move.Wait)
+                {
+                    body = best == Move.Jump ? body with { Vy = JumpSpeed, JumpsLeft = body.JumpsLeft - 1 } : body with { Vy = -JumpSpeed };
+                }
+
+                if (Advance(i, ref body, floorY) is float ended)
+                {
+                    way.Add((i, Move.Wait, body.Y, ended));
+                    return way;
+                }
+            }
+        }
+
+        return way;
     }
 
     private static long Key(int frame, Body b)

@@ -18,14 +18,22 @@ public enum BoxRole
     Ring,
 }
 
-/// <summary>A box the bot sees in the corridor's plane, moving as it was seen moving (a charging robot speeds up).</summary>
-public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, float MinY, float MaxY, float VelocityX, float VelocityY, float AccelerationX = 0f)
+/// <summary>
+/// A box the bot sees in the corridor's plane, moving as it was seen moving (a charging robot speeds up); a
+/// loose piece seen falling keeps falling under <paramref name="Gravity"/> until its bottom rests at
+/// <paramref name="RestY"/>, the top of what lies under it.
+/// </summary>
+public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, float MinY, float MaxY, float VelocityX, float VelocityY, float AccelerationX = 0f, float Gravity = 0f, float RestY = float.NegativeInfinity)
 {
-    public SeenBox At(float t) => this with
+    public SeenBox At(float t)
     {
-        MinX = MinX + VelocityX * t + 0.5f * AccelerationX * t * t,
-        MaxX = MaxX + VelocityX * t + 0.5f * AccelerationX * t * t,
-        MinY = MinY + VelocityY * t,
-        MaxY = MaxY + VelocityY * t,
-    };
+        float dx = VelocityX * t + 0.5f * AccelerationX * t * t;
+        float dy = VelocityY * t - 0.5f * Gravity * t * t;
+        if (Gravity > 0f)
+        {
+            dy = Math.Max(dy, Math.Min(0f, RestY - MinY));
+        }
+
+        return this with { MinX = MinX + dx, MaxX = MaxX + dx, MinY = MinY + dy, MaxY = MaxY + dy };
+    }
 }
