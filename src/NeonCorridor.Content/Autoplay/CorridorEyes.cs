@@ -18,7 +18,7 @@ internal sealed class CorridorEyes
     private readonly List<Collider> colliders = new();
     // How fast each piece went a moment ago: physics steps and frames do not line up, so a speed-up is
     // measured over a few frames, not one.
-    private readonly Dictionary<Collider, (float Speed, float At)> earlier = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Collider, Samples> earlier = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Collider> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> gone = new();
     private float clock;
@@ -76,23 +76,30 @@ internal sealed class CorridorEyes
     private float Acceleration(Collider c, float speed)
     {
         seen.Add(c);
-        if (!earlier.TryGetValue(c, out (float Speed, float At) then))
+        if (!earlier.TryGetValue(c, out Samples samples))
         {
-            earlier[c] = (speed, clock);
+            earlier[c] = new Samples(speed, clock, speed, clock);
             return 0f;
         }
 
-        float span = clock - then.At;
-        if (span > 0.3f)
+        // Two samples a little apart: the speed-up is read over at least a sixth of a second.
+        if (clock - samples.NewerAt >= MinSpan)
         {
-            earlier[c] = (speed, clock);
+            samples = new Samples(samples.Newer, samples.NewerAt, speed, clock);
+            earlier[c] = samples;
         }
+
+        float span = clock - samples.OlderAt;
 
         // A piece just made is brought up to the corridor's pace at once; only a piece already at that pace
         // and still speeding up (a charging robot) is seen to accelerate.
-        bool riding = then.Speed <= -SceneLayout.Tuning.CorridorSpeed + 0.1f;
-        return span > 0.08f && riding ? Math.Min(0f, (speed - then.Speed) / span) : 0f;
+        bool riding = samples.Older <= -SceneLayout.Tuning.CorridorSpeed + 0.1f;
+        return span >= MinSpan && riding ? Math.Min(0f, (speed - samples.Older) / span) : 0f;
     }
+
+    private const float MinSpan = 0.16f;
+
+    private readonly record struct Samples(float Older, float OlderAt, float Newer, float NewerAt);
 
     private void See(Collider c, float playerX)
     {

@@ -19,7 +19,8 @@ public enum BoxRole
 }
 
 /// <summary>
-/// A box the bot sees in the corridor's plane, moving as it was seen moving (a charging robot speeds up); a
+/// A box the bot sees in the corridor's plane, moving as it was seen moving (a charging robot speeds up, and its
+/// box stretches over where it would be with and without speeding up); a
 /// loose piece seen falling keeps falling under <paramref name="Gravity"/> until its bottom rests at
 /// <paramref name="RestY"/>, the top of what lies under it.
 /// </summary>
@@ -27,13 +28,16 @@ public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, floa
 {
     public SeenBox At(float t)
     {
-        float dx = VelocityX * t + 0.5f * AccelerationX * t * t;
+        // How fast a piece speeds up is only guessed from a few frames: it is taken to be somewhere between
+        // keeping its speed and speeding up as seen, so its box stretches over both.
+        float dx = VelocityX * t;
+        float speedUp = 0.5f * AccelerationX * t * t;
         float dy = VelocityY * t - 0.5f * Gravity * t * t;
         if (Gravity > 0f)
         {
             dy = Math.Max(dy, Math.Min(0f, RestY - MinY));
         }
 
-        return this with { MinX = MinX + dx, MaxX = MaxX + dx, MinY = MinY + dy, MaxY = MaxY + dy };
+        return this with { MinX = MinX + dx + Math.Min(0f, speedUp), MaxX = MaxX + dx + Math.Max(0f, speedUp), MinY = MinY + dy, MaxY = MaxY + dy };
     }
 }
