@@ -22,6 +22,7 @@ public sealed class AutoplayBot
     // A jump shows a frame or two after the press; pressing again before it shows would waste a jump.
     private const int FramesBetweenPresses = 5;
     private int sincePress = FramesBetweenPresses;
+    private bool wasFalling;
 
     public AutoplayBot(GameHost host)
     {
@@ -54,10 +55,15 @@ public sealed class AutoplayBot
         Vector3 p = player.Position;
         eyes.Look(host.Scene, p.X, host.Time.DeltaTime, -host.Physics.Gravity.Y);
         sincePress++;
-        if (sincePress >= FramesBetweenPresses && StandsOnFloor(p, body.Velocity.Y))
+        bool onFloor = StandsOnFloor(p, body.Velocity.Y);
+        // Standing on a floor gives both jumps back; so does coming down on one, even right after a press:
+        // a jump pressed just before a landing is given back by the landing.
+        if (onFloor && (sincePress >= FramesBetweenPresses || wasFalling))
         {
             jumpsLeft = 2;
         }
+
+        wasFalling = body.Velocity.Y < -0.5f;
 
         // A press while the time scale is off 1 is not a jump; a player would wait for the slow-down to pass.
         if (Math.Abs(host.Time.TimeScale - 1f) > 1e-4f)
@@ -103,7 +109,8 @@ public sealed class AutoplayBot
         float bottom = p.Y - planner.Half;
         foreach (SeenBox b in eyes.Boxes)
         {
-            if (b.Role == BoxRole.Floor && b.MinX <= p.X + planner.Half && b.MaxX >= p.X - planner.Half && Math.Abs(b.MaxY - bottom) < 0.06f)
+            // A hard landing sinks the body into the top for a frame.
+            if (b.Role == BoxRole.Floor && b.MinX <= p.X + planner.Half && b.MaxX >= p.X - planner.Half && bottom < b.MaxY + 0.06f && bottom > b.MaxY - 0.2f)
             {
                 return true;
             }

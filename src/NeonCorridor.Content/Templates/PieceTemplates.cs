@@ -254,9 +254,10 @@ public static class PieceTemplates
     /// </summary>
     public static GameObject Row(string name, bool spikesBelow)
     {
-        // The stones hang clear of the head of a player running on the floor, a raised block's too (a stone
-        // low enough to touch would shove the player back along the whole row); two jumps reach them.
-        const float stoneY = 1.2f - 2.5f;
+        // The stones hang clear of the head of a player running on the floor, on a raised block too, with
+        // room there for a hop over a gap (a stone low enough to touch would shove the player back along
+        // the whole row, and one just over the head would bar every jump); two jumps reach their top.
+        const float stoneY = 1.6f - 2.5f;
         var row = new GameObject(name)
             .With(
                 Build.Kinematic(),
