@@ -73,13 +73,13 @@ internal sealed class CorridorEyes
         }
     }
 
-    private float Acceleration(Collider c, float speed)
+    private Vector2 Acceleration(Collider c, Vector2 speed)
     {
         seen.Add(c);
         if (!earlier.TryGetValue(c, out Samples samples))
         {
             earlier[c] = new Samples(speed, clock, speed, clock);
-            return 0f;
+            return Vector2.Zero;
         }
 
         // Two samples a little apart: the speed-up is read over at least a sixth of a second.
@@ -90,16 +90,24 @@ internal sealed class CorridorEyes
         }
 
         float span = clock - samples.OlderAt;
+        if (span < MinSpan)
+        {
+            return Vector2.Zero;
+        }
 
         // A piece just made is brought up to the corridor's pace at once; only a piece already at that pace
-        // and still speeding up (a charging robot) is seen to accelerate.
-        bool riding = samples.Older <= -SceneLayout.Tuning.CorridorSpeed + 0.1f;
-        return span >= MinSpan && riding ? Math.Min(0f, (speed - samples.Older) / span) : 0f;
+        // and still speeding up (a charging robot) is seen to accelerate. A hanging robot pushed down is
+        // seen to speed up its fall.
+        bool riding = samples.Older.X <= -SceneLayout.Tuning.CorridorSpeed + 0.1f;
+        float ax = riding ? Math.Min(0f, (speed.X - samples.Older.X) / span) : 0f;
+
+        float ay = Math.Min(0f, (speed.Y - samples.Older.Y) / span);
+        return new Vector2(Math.Max(ax, -30f), Math.Max(ay, -30f));
     }
 
     private const float MinSpan = 0.16f;
 
-    private readonly record struct Samples(float Older, float OlderAt, float Newer, float NewerAt);
+    private readonly record struct Samples(Vector2 Older, float OlderAt, Vector2 Newer, float NewerAt);
 
     private void See(Collider c, float playerX)
     {
@@ -134,11 +142,12 @@ internal sealed class CorridorEyes
                     max.Y += HopRise;
                 }
 
-                float acceleration = Acceleration(c, v.X);
+                float falls = Falls(c);
+                Vector2 acceleration = Acceleration(c, new Vector2(v.X, v.Y));
                 // A loose piece still dropping onto the floor will ride it: it comes at least at the
                 // corridor's pace and does not keep falling through the floor.
                 float vx = min.X > playerX ? Math.Min(v.X, -SceneLayout.Tuning.CorridorSpeed) : v.X;
-                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, v.Y, Math.Max(acceleration, -30f), Falls(c)));
+                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, v.Y, acceleration.X, falls, AccelerationY: falls > 0f ? 0f : acceleration.Y));
             }
 
             return;

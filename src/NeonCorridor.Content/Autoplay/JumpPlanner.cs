@@ -30,6 +30,7 @@ internal sealed class JumpPlanner
     // Hazards are given a little room to spare; blocks a little less, so a landing near an edge still counts.
     private const float HazardRoom = 0.08f;
     private const float BlockRoom = 0.06f;
+    private const float EdgeRoom = 0.25f;
 
     private const float Death = -1000f;
     private const float Shoved = -400f;
@@ -290,7 +291,10 @@ internal sealed class JumpPlanner
                     break;
                 case BoxRole.Floor or BoxRole.Support:
                     float top = b.MaxY;
-                    if (vy <= 0 && oldBottom >= top - LandingTolerance && y - Half <= top)
+                    // A landing on the very edge of a block may meet its side instead: it counts only with
+                    // a good part of the body over the top.
+                    bool wellOver = b.MaxX >= x - Half + EdgeRoom && b.MinX <= x + Half - EdgeRoom;
+                    if (vy <= 0 && oldBottom >= top - LandingTolerance && y - Half <= top && wellOver)
                     {
                         y = top + Half;
                         vy = 0f;

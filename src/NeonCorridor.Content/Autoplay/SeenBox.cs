@@ -19,12 +19,12 @@ public enum BoxRole
 }
 
 /// <summary>
-/// A box the bot sees in the corridor's plane, moving as it was seen moving (a charging robot speeds up, and its
-/// box stretches over where it would be with and without speeding up); a
+/// A box the bot sees in the corridor's plane, moving as it was seen moving (a charging robot speeds up, a hanging one
+/// sinks faster and faster, and the box stretches over where it would be with and without speeding up); a
 /// loose piece seen falling keeps falling under <paramref name="Gravity"/> until its bottom rests at
 /// <paramref name="RestY"/>, the top of what lies under it.
 /// </summary>
-public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, float MinY, float MaxY, float VelocityX, float VelocityY, float AccelerationX = 0f, float Gravity = 0f, float RestY = float.NegativeInfinity)
+public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, float MinY, float MaxY, float VelocityX, float VelocityY, float AccelerationX = 0f, float Gravity = 0f, float RestY = float.NegativeInfinity, float AccelerationY = 0f)
 {
     public SeenBox At(float t)
     {
@@ -38,6 +38,13 @@ public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, floa
             dy = Math.Max(dy, Math.Min(0f, RestY - MinY));
         }
 
-        return this with { MinX = MinX + dx + Math.Min(0f, speedUp), MaxX = MaxX + dx + Math.Max(0f, speedUp), MinY = MinY + dy, MaxY = MaxY + dy };
+        float sinkUp = 0.5f * AccelerationY * t * t;
+        return this with
+        {
+            MinX = MinX + dx + Math.Min(0f, speedUp),
+            MaxX = MaxX + dx + Math.Max(0f, speedUp),
+            MinY = MinY + dy + Math.Min(0f, sinkUp),
+            MaxY = MaxY + dy + Math.Max(0f, sinkUp),
+        };
     }
 }
