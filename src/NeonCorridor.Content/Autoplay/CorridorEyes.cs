@@ -144,9 +144,7 @@ internal sealed class CorridorEyes
 
                 float falls = Falls(c);
                 Vector2 acceleration = Acceleration(c, new Vector2(v.X, v.Y));
-                // A loose piece still dropping onto the floor will ride it: it comes at least at the
-                // corridor's pace and does not keep falling through the floor.
-                float vx = min.X > playerX ? Math.Min(v.X, -SceneLayout.Tuning.CorridorSpeed) : v.X;
+                float vx = Pace(v.X, min.X, playerX);
                 boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, v.Y, acceleration.X, falls, AccelerationY: falls > 0f ? 0f : acceleration.Y));
             }
 
@@ -164,10 +162,15 @@ internal sealed class CorridorEyes
         }
         else if (obj.Name == Names.LaserButton && obj.FindChild(Names.PortalBtnOn) is { ActiveSelf: false })
         {
-            float vx = min.X > playerX ? Math.Min(v.X, -SceneLayout.Tuning.CorridorSpeed) : v.X;
-            boxes.Add(new SeenBox(BoxRole.Goal, min.X, max.X, min.Y, max.Y, vx, v.Y, 0f, Falls(c)));
+            boxes.Add(new SeenBox(BoxRole.Goal, min.X, max.X, min.Y, max.Y, Pace(v.X, min.X, playerX), v.Y, 0f, Falls(c)));
         }
     }
+
+    /// <summary>
+    /// A loose piece ahead, just made and still being brought up to speed by the floor it dropped on, will
+    /// ride that floor: it comes at least at the corridor's pace.
+    /// </summary>
+    private static float Pace(float vx, float minX, float playerX) => minX > playerX ? Math.Min(vx, -SceneLayout.Tuning.CorridorSpeed) : vx;
 
     /// <summary>A loose piece under gravity falls; hanging robots and floating pieces do not.</summary>
     private float Falls(Collider c) => c.AttachedBody is { IsKinematic: false, UseGravity: true } ? gravity : 0f;

@@ -156,9 +156,7 @@ internal sealed class JumpPlanner
         {
             if (i == frame + Math.Min(PressLag, DecisionEvery - 1) && move != Move.Wait)
             {
-                body = move == Move.Jump
-                    ? body with { Vy = JumpSpeed, JumpsLeft = body.JumpsLeft - 1 }
-                    : body with { Vy = -JumpSpeed };
+                body = Press(body, move);
             }
 
             float? outcome = Advance(i, ref body, floorY);
@@ -232,7 +230,7 @@ internal sealed class JumpPlanner
             {
                 if (i == frame + Math.Min(PressLag, DecisionEvery - 1) && best != Move.Wait)
                 {
-                    body = best == Move.Jump ? body with { Vy = JumpSpeed, JumpsLeft = body.JumpsLeft - 1 } : body with { Vy = -JumpSpeed };
+                    body = Press(body, best);
                 }
 
                 if (Advance(i, ref body, floorY) is float ended)
@@ -245,6 +243,11 @@ internal sealed class JumpPlanner
 
         return way;
     }
+
+    /// <summary>A jump throws the body up; a drop, like a jump the other way, throws it down.</summary>
+    private Body Press(Body body, Move move) => move == Move.Jump
+        ? body with { Vy = JumpSpeed, JumpsLeft = body.JumpsLeft - 1 }
+        : body with { Vy = -JumpSpeed };
 
     private static long Key(int frame, Body b)
     {
