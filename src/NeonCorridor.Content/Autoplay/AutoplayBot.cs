@@ -22,6 +22,7 @@ public sealed class AutoplayBot
     // A jump shows a frame or two after the press; pressing again before it shows would waste a jump.
     private const int FramesBetweenPresses = 5;
     private int sincePress = FramesBetweenPresses;
+    private bool wasFalling;
 
     public AutoplayBot(GameHost host)
     {
@@ -29,6 +30,13 @@ public sealed class AutoplayBot
     }
 
     public int Jumps { get; private set; }
+
+    /// <summary>The planner, open to tuning tools.</summary>
+    internal JumpPlanner Planner => planner;
+
+    internal IReadOnlyList<SeenBox> Seen => eyes.Boxes;
+
+    internal int JumpsLeft => jumpsLeft;
 
     public void Fill(InputFrame input)
     {
@@ -45,12 +53,17 @@ public sealed class AutoplayBot
         }
 
         Vector3 p = player.Position;
-        eyes.Look(host.Scene, p.X, host.Time.DeltaTime);
+        eyes.Look(host.Scene, p.X, host.Time.DeltaTime, -host.Physics.Gravity.Y);
         sincePress++;
-        if (sincePress >= FramesBetweenPresses && StandsOnFloor(p, body.Velocity.Y))
+        bool onFloor = StandsOnFloor(p, body.Velocity.Y);
+        // Standing on a floor gives both jumps back; so does coming down on one, even right after a press:
+        // a jump pressed just before a landing is given back by the landing.
+        if (onFloor && (sincePress >= FramesBetweenPresses || wasFalling))
         {
             jumpsLeft = 2;
         }
+
+        wasFalling = body.Velocity.Y < -0.5f;
 
         // A press while the time scale is off 1 is not a jump; a player would wait for the slow-down to pass.
         if (Math.Abs(host.Time.TimeScale - 1f) > 1e-4f)
@@ -65,13 +78,24 @@ public sealed class AutoplayBot
             planner.JumpSpeed = movement.force * Runtime.Frames.GameTime.FixedStep / Math.Max(0.01f, body.Mass);
         }
 
-        if (sincePress >= FramesBetweenPresses && planner.ShouldJumpNow(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop))
+        if (sincePress < FramesBetweenPresses)
         {
-            input.PointerPosition = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight * 0.6f);
-            input.PointerPressed = true;
-            jumpsLeft--;
-            Jumps++;
-            sincePress = 0;
+            return;
+        }
+
+        switch (planner.Decide(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop))
+        {
+            case Move.Jump:
+                input.PointerPosition = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight * 0.6f);
+                input.PointerPressed = true;
+                jumpsLeft--;
+                Jumps++;
+                sincePress = 0;
+                break;
+            case Move.Drop:
+                input.ButtonsPressed.Add(KitButtons.Drop);
+                sincePress = 0;
+                break;
         }
     }
 
@@ -85,7 +109,8 @@ public sealed class AutoplayBot
         float bottom = p.Y - planner.Half;
         foreach (SeenBox b in eyes.Boxes)
         {
-            if (b.Role == BoxRole.Floor && b.MinX <= p.X + planner.Half && b.MaxX >= p.X - planner.Half && Math.Abs(b.MaxY - bottom) < 0.06f)
+            // A hard landing sinks the body into the top for a frame.
+            if (b.Role == BoxRole.Floor && b.MinX <= p.X + planner.Half && b.MaxX >= p.X - planner.Half && bottom < b.MaxY + 0.06f && bottom > b.MaxY - 0.2f)
             {
                 return true;
             }

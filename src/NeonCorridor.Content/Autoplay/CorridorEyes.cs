@@ -18,15 +18,20 @@ internal sealed class CorridorEyes
     private readonly List<Collider> colliders = new();
     // How fast each piece went a moment ago: physics steps and frames do not line up, so a speed-up is
     // measured over a few frames, not one.
-    private readonly Dictionary<Collider, (float Speed, float At)> earlier = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Collider, Samples> earlier = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Collider> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> gone = new();
     private float clock;
+    private float gravity = 9.81f;
+
+    /// <summary>How high a hopper's hop lifts it: the hop's push over one physics step, by its mass.</summary>
+    private static readonly float HopRise = MathF.Pow(Game.Enemies.EnemyMovement.JumpForce * Runtime.Frames.GameTime.FixedStep / SceneLayout.Tuning.HopperMass, 2) / (2f * 9.81f) + 0.1f;
 
     public IReadOnlyList<SeenBox> Boxes => boxes;
 
-    public void Look(Runtime.Objects.Scene scene, float playerX, float frameSeconds)
+    public void Look(Runtime.Objects.Scene scene, float playerX, float frameSeconds, float gravity = 9.81f)
     {
+        this.gravity = gravity;
         boxes.Clear();
         clock += frameSeconds;
         seen.Clear();
@@ -52,6 +57,7 @@ internal sealed class CorridorEyes
             }
         }
 
+        RestFallingPieces();
         gone.Clear();
         foreach (Collider c in earlier.Keys)
         {
@@ -67,23 +73,41 @@ internal sealed class CorridorEyes
         }
     }
 
-    private float Acceleration(Collider c, float speed)
+    private Vector2 Acceleration(Collider c, Vector2 speed)
     {
         seen.Add(c);
-        if (!earlier.TryGetValue(c, out (float Speed, float At) then))
+        if (!earlier.TryGetValue(c, out Samples samples))
         {
-            earlier[c] = (speed, clock);
-            return 0f;
+            earlier[c] = new Samples(speed, clock, speed, clock);
+            return Vector2.Zero;
         }
 
-        float span = clock - then.At;
-        if (span > 0.3f)
+        // Two samples a little apart: the speed-up is read over at least a sixth of a second.
+        if (clock - samples.NewerAt >= MinSpan)
         {
-            earlier[c] = (speed, clock);
+            samples = new Samples(samples.Newer, samples.NewerAt, speed, clock);
+            earlier[c] = samples;
         }
 
-        return span > 0.08f ? (speed - then.Speed) / span : 0f;
+        float span = clock - samples.OlderAt;
+        if (span < MinSpan)
+        {
+            return Vector2.Zero;
+        }
+
+        // A piece just made is brought up to the corridor's pace at once; only a piece already at that pace
+        // and still speeding up (a charging robot) is seen to accelerate. A hanging robot pushed down is
+        // seen to speed up its fall.
+        bool riding = samples.Older.X <= -SceneLayout.Tuning.CorridorSpeed + 0.1f;
+        float ax = riding ? Math.Min(0f, (speed.X - samples.Older.X) / span) : 0f;
+
+        float ay = Math.Min(0f, (speed.Y - samples.Older.Y) / span);
+        return new Vector2(Math.Max(ax, -30f), Math.Max(ay, -30f));
     }
+
+    private const float MinSpan = 0.16f;
+
+    private readonly record struct Samples(Vector2 Older, float OlderAt, Vector2 Newer, float NewerAt);
 
     private void See(Collider c, float playerX)
     {
@@ -113,16 +137,15 @@ internal sealed class CorridorEyes
             {
                 if (obj.Name is TemplateNames.BoostCube or TemplateNames.BoostCube + "(Clone)")
                 {
-                    // A hopper may spring up at any moment: keep clear of the air above it too.
-                    max.Y += 0.8f;
+                    // A hopper may spring up at any moment: keep clear of the air above it too, as high as
+                    // a player learns its hops go.
+                    max.Y += HopRise;
                 }
 
-                float acceleration = Acceleration(c, v.X);
-                // A loose piece still dropping onto the floor will ride it: it comes at least at the
-                // corridor's pace and does not keep falling through the floor.
-                float vx = min.X > playerX ? Math.Min(v.X, -SceneLayout.Tuning.CorridorSpeed) : v.X;
-                float vy = role == BoxRole.Hazard && c.AttachedBody is { IsKinematic: false } ? 0f : v.Y;
-                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, vy, Math.Clamp(acceleration, -60f, 60f)));
+                float falls = Falls(c);
+                Vector2 acceleration = Acceleration(c, new Vector2(v.X, v.Y));
+                float vx = Pace(v.X, min.X, playerX);
+                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, v.Y, acceleration.X, falls, AccelerationY: falls > 0f ? 0f : acceleration.Y));
             }
 
             return;
@@ -130,23 +153,60 @@ internal sealed class CorridorEyes
 
         if (obj.Tag == Tags.Obstacle && !IsRingRim(obj))
         {
-            boxes.Add(new SeenBox(BoxRole.Hazard, min.X, max.X, min.Y, max.Y, v.X, v.Y));
+            boxes.Add(new SeenBox(BoxRole.Hazard, min.X, max.X, min.Y, max.Y, v.X, v.Y, 0f, Falls(c)));
         }
-        else if (obj.Tag == Tags.Cubes && obj.FindChild(Names.Obstacle) is { ActiveSelf: true })
+        else if (obj.Tag == Tags.Cubes && obj.Name.StartsWith(TemplateNames.Circle3D, StringComparison.Ordinal) && obj.FindChild(Names.Obstacle) is { ActiveSelf: true })
         {
             // An unpassed ring: the way through is its hole; its rim and the air around it end the run.
             boxes.Add(new SeenBox(BoxRole.Ring, min.X, max.X, min.Y, max.Y, v.X, v.Y));
         }
         else if (obj.Name == Names.LaserButton && obj.FindChild(Names.PortalBtnOn) is { ActiveSelf: false })
         {
-            boxes.Add(new SeenBox(BoxRole.Goal, min.X, max.X, min.Y, max.Y, v.X, v.Y));
+            boxes.Add(new SeenBox(BoxRole.Goal, min.X, max.X, min.Y, max.Y, Pace(v.X, min.X, playerX), v.Y, 0f, Falls(c)));
+        }
+    }
+
+    /// <summary>
+    /// A loose piece ahead, just made and still being brought up to speed by the floor it dropped on, will
+    /// ride that floor: it comes at least at the corridor's pace.
+    /// </summary>
+    private static float Pace(float vx, float minX, float playerX) => minX > playerX ? Math.Min(vx, -SceneLayout.Tuning.CorridorSpeed) : vx;
+
+    /// <summary>A loose piece under gravity falls; hanging robots and floating pieces do not.</summary>
+    private float Falls(Collider c) => c.AttachedBody is { IsKinematic: false, UseGravity: true } ? gravity : 0f;
+
+    /// <summary>A falling piece comes to rest on the highest floor or block top under it.</summary>
+    private void RestFallingPieces()
+    {
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            SeenBox piece = boxes[i];
+            if (piece.Gravity <= 0f)
+            {
+                continue;
+            }
+
+            float centre = (piece.MinX + piece.MaxX) / 2f;
+            float rest = float.NegativeInfinity;
+            foreach (SeenBox b in boxes)
+            {
+                if (b.Role is BoxRole.Floor or BoxRole.Support && b.Gravity <= 0f && b.MinX <= centre && b.MaxX >= centre && b.MaxY <= piece.MinY + 0.1f)
+                {
+                    rest = Math.Max(rest, b.MaxY);
+                }
+            }
+
+            boxes[i] = piece with { RestY = rest };
         }
     }
 
     /// <summary>The rim of a ring: the ring's hole stands for the whole ring.</summary>
     private static bool IsRingRim(GameObject obj) => obj.Transform.Parent?.Parent?.GameObject.Tag == Tags.Cubes;
 
-    /// <summary>A laser whose button is still ahead or already lit will be off by the time it arrives.</summary>
+    /// <summary>
+    /// A laser whose button is lit goes off a second later, before it arrives; an unlit one stays a wall
+    /// (its button is a goal the planner looks for).
+    /// </summary>
     private static bool IsSwitchedOffLaser(GameObject obj)
     {
         if (obj.Name != Names.Electricity)
@@ -155,7 +215,7 @@ internal sealed class CorridorEyes
         }
 
         GameObject? button = obj.Transform.Parent?.GameObject.FindChild(Names.LaserButton);
-        return button is not null;
+        return button?.FindChild(Names.PortalBtnOn) is { ActiveSelf: true };
     }
 
     private static (Vector3 Min, Vector3 Max) Bounds(BoxCollider box)

@@ -1,160 +1,358 @@
 namespace NeonCorridor.Content.Autoplay;
 
+/// <summary>What the bot does with its thumb this frame.</summary>
+public enum Move
+{
+    Wait,
+    Jump,
+    Drop,
+}
+
 /// <summary>
-/// Decides, each frame, whether jumping now beats waiting. It tries every timing of a first jump (now or a
-/// little later) and of an optional second one, flies the player along each with the game's own jump and
-/// gravity, and jumps now only when the best way through starts with a jump now.
+/// Decides, each frame, whether to jump, drop or wait. It looks two seconds ahead: every few frames of that
+/// span it may jump (while it has jumps left), drop (while falling or rising fast) or wait, and it flies the
+/// player along each way with the game's own jump and gravity against the pieces as they are seen moving.
+/// Ways that meet at the same moment, height and speed are weighed once. The best way lives longest and,
+/// among those, ends on a floor with both jumps in hand, having jumped least; the bot acts now only when
+/// acting now is strictly better than waiting, so it keeps its jumps until a piece asks for them.
 /// </summary>
 internal sealed class JumpPlanner
 {
     private const float Step = 1f / 60f;
-    private const int Horizon = 96;
-    private const int DelayStep = 3;
-    private const int MaxDelay = 45;
+    private const int Horizon = 120;
+    private const int DecisionEvery = 3;
+
+    // A press shows at the next physics step: in this frame or the one after.
+    private const int PressLag = 1;
     private const float DeathDepth = 3.2f;
-    private const float Margin = 0.06f;
+    private const float LandingTolerance = 0.08f;
 
-    // Hazards are given a little room to spare: the player's real jump lags the press by a frame or two.
-    private const float HazardRoom = 0.05f;
-    private const int PressLag = 2;
+    // Hazards are given a little room to spare; blocks a little less, so a landing near an edge still counts.
+    private const float HazardRoom = 0.08f;
+    private const float BlockRoom = 0.06f;
+    private const float EdgeRoom = 0.25f;
 
-    public float JumpSpeed { get; set; } = 5f;
+    private const float Death = -1000f;
+    private const float Shoved = -400f;
+    private const float MissedGoal = -50f;
+    private const float JumpCost = 0.4f;
+    private const float DropCost = 0.1f;
+    private const float JumpInHand = 1f;
+
+    // Pieces appear less than a second ahead, so every moment in the air with no jump in hand is a risk
+    // that something new comes to where the player must land; with one jump in hand, a small one.
+    private const float BareAirCost = 0.025f;
+    private const float OneJumpAirCost = 0.004f;
+
+    private readonly Dictionary<long, float> memo = new();
+    private SeenBox[] at = [];
+    private float[] playerX = [];
+    private int[] ringFrame = [];
+    private int boxCount;
+    private bool hasGoal;
+
+    public float JumpSpeed { get; set; } = 5.9f;
 
     public float Gravity { get; set; } = 9.81f;
 
     public float Half { get; set; } = 0.4f;
 
-    /// <summary>True when the best plan jumps in this very frame.</summary>
-    public bool ShouldJumpNow(IReadOnlyList<SeenBox> boxes, float x, float y, float vy, int jumpsLeft, float floorY)
+    /// <summary>Where the player drifts back to along x when shoved away from it.</summary>
+    public float HomeX { get; set; } = SceneLayout.Tuning.PlayerHomeX;
+
+    /// <summary>Nodes weighed by the last decision (for tuning).</summary>
+    public int Nodes { get; private set; }
+
+    /// <summary>The value of waiting and of jumping now, as the last decision weighed them.</summary>
+    public (float Wait, float Jump, float Drop) LastValues { get; private set; }
+
+    public Move Decide(IReadOnlyList<SeenBox> boxes, float x, float y, float vy, int jumpsLeft, float floorY)
     {
-        if (jumpsLeft <= 0)
+        Prepare(boxes, x);
+        Nodes = 0;
+        var root = new Body(y, vy, jumpsLeft, false);
+        float wait = Value(0, root, Move.Wait, floorY);
+        float jump = jumpsLeft > 0 ? Value(0, root, Move.Jump, floorY) : float.NegativeInfinity;
+        float drop = CanDrop(vy) ? Value(0, root, Move.Drop, floorY) : float.NegativeInfinity;
+        LastValues = (wait, jump, drop);
+        if (jump > wait + 1e-3f && jump >= drop)
         {
-            return false;
+            return Move.Jump;
         }
 
-        float best = float.NegativeInfinity;
-        bool bestNow = false;
-        for (int first = 0; first <= MaxDelay + DelayStep; first += DelayStep)
-        {
-            bool never = first > MaxDelay;
-            int firstAt = never ? int.MaxValue : first;
-            for (int second = -1; second <= 54; second += second < 0 ? 7 : 3)
-            {
-                if ((never || jumpsLeft < 2) && second >= 0)
-                {
-                    break;
-                }
-
-                int secondAt = second < 0 ? int.MaxValue : firstAt + second;
-                float score = Fly(boxes, x, y, vy, jumpsLeft, floorY, firstAt, secondAt);
-                if (score > best + 1e-4f)
-                {
-                    best = score;
-                    bestNow = first == 0;
-                }
-            }
-        }
-
-        return bestNow;
+        return drop > wait + 1e-3f ? Move.Drop : Move.Wait;
     }
 
-    internal float Fly(IReadOnlyList<SeenBox> boxes, float x, float y, float vy, int jumpsLeft, float floorY, int firstAt, int secondAt)
+    /// <summary>The game takes a drop only while the body moves up or down faster than 2 units a second.</summary>
+    private static bool CanDrop(float vy) => Math.Abs(vy) > 2.2f;
+
+    private void Prepare(IReadOnlyList<SeenBox> boxes, float x)
     {
-        float score = 0f;
-        int jumps = 0;
-        bool goalPending = HasGoal(boxes);
-        bool goalTouched = false;
-        ulong ringsReached = 0;
+        boxCount = boxes.Count;
+        if (at.Length < boxCount * Horizon)
+        {
+            at = new SeenBox[boxCount * Horizon * 2];
+        }
+
+        if (ringFrame.Length < boxCount)
+        {
+            ringFrame = new int[boxCount * 2];
+        }
+
+        if (playerX.Length < Horizon)
+        {
+            playerX = new float[Horizon];
+        }
+
+        hasGoal = false;
         for (int i = 0; i < Horizon; i++)
         {
-            if ((i == firstAt + PressLag || i == secondAt + PressLag) && jumpsLeft > 0)
+            float t = (i + 1) * Step;
+            // The game pulls the player home by the frame's time step each frame: an exponential return.
+            playerX[i] = HomeX + (x - HomeX) * MathF.Exp(-t);
+            for (int k = 0; k < boxCount; k++)
             {
-                vy = JumpSpeed;
-                jumpsLeft--;
-                jumps++;
+                at[i * boxCount + k] = boxes[k].At(t);
+            }
+        }
+
+        for (int k = 0; k < boxCount; k++)
+        {
+            hasGoal |= boxes[k].Role == BoxRole.Goal;
+            ringFrame[k] = -1;
+            if (boxes[k].Role != BoxRole.Ring)
+            {
+                continue;
             }
 
-            float t = (i + 1) * Step;
-            float newVy = vy - Gravity * Step;
-            float newY = y + newVy * Step;
-            bool landed = false;
-            for (int k = 0; k < boxes.Count; k++)
+            for (int i = 0; i < Horizon; i++)
             {
-                SeenBox b = boxes[k].At(t);
-                float room = b.Role == BoxRole.Hazard ? -HazardRoom : Margin;
-                if (b.MaxX < x - Half + room || b.MinX > x + Half - room)
+                SeenBox b = at[i * boxCount + k];
+                if (b.MaxX >= playerX[i] - Half && b.MinX <= playerX[i] + Half)
+                {
+                    ringFrame[k] = i;
+                    break;
+                }
+            }
+        }
+
+        memo.Clear();
+    }
+
+    private readonly record struct Body(float Y, float Vy, int JumpsLeft, bool GoalTouched);
+
+    /// <summary>The best that can follow from <paramref name="body"/> at frame <paramref name="frame"/> when doing <paramref name="move"/> now.</summary>
+    private float Value(int frame, Body body, Move move, float floorY)
+    {
+        Nodes++;
+        float cost = move switch
+        {
+            Move.Jump => JumpCost,
+            Move.Drop => DropCost,
+            _ => 0f,
+        };
+        int end = Math.Min(Horizon, frame + DecisionEvery);
+        for (int i = frame; i < end; i++)
+        {
+            if (i == frame + Math.Min(PressLag, DecisionEvery - 1) && move != Move.Wait)
+            {
+                body = Press(body, move);
+            }
+
+            float? outcome = Advance(i, ref body, floorY);
+            if (outcome is float ended)
+            {
+                return ended - cost;
+            }
+
+            if (body.Vy != 0f)
+            {
+                cost += body.JumpsLeft switch
+                {
+                    0 => BareAirCost,
+                    1 => OneJumpAirCost,
+                    _ => 0f,
+                };
+            }
+        }
+
+        if (end >= Horizon)
+        {
+            return Final(body) - cost;
+        }
+
+        long key = Key(end, body);
+        if (!memo.TryGetValue(key, out float best))
+        {
+            best = Value(end, body, Move.Wait, floorY);
+            if (body.JumpsLeft > 0)
+            {
+                best = Math.Max(best, Value(end, body, Move.Jump, floorY));
+            }
+
+            if (CanDrop(body.Vy))
+            {
+                best = Math.Max(best, Value(end, body, Move.Drop, floorY));
+            }
+
+            memo[key] = best;
+        }
+
+        return best - cost;
+    }
+
+    /// <summary>The moves of the best way found by the last decision, with the height at each (for tuning).</summary>
+    internal List<(int Frame, Move Move, float Y, float Value)> BestWay(float y, float vy, int jumpsLeft, float floorY)
+    {
+        var way = new List<(int, Move, float, float)>();
+        var body = new Body(y, vy, jumpsLeft, false);
+        for (int frame = 0; frame < Horizon; frame += DecisionEvery)
+        {
+            Move best = Move.Wait;
+            float bestValue = Value(frame, body, Move.Wait, floorY);
+            foreach (Move m in new[] { Move.Jump, Move.Drop })
+            {
+                if ((m == Move.Jump && body.JumpsLeft == 0) || (m == Move.Drop && !CanDrop(body.Vy)))
                 {
                     continue;
                 }
 
-                bool overlaps = newY + Half > b.MinY + room && newY - Half < b.MaxY - room;
-                switch (b.Role)
+                float v = Value(frame, body, m, floorY);
+                if (v > bestValue + 1e-3f)
                 {
-                    case BoxRole.Hazard when overlaps:
-                        return -1000f + i;
-                    case BoxRole.Ring:
-                        ulong bit = 1UL << (k & 63);
-                        if ((ringsReached & bit) == 0)
-                        {
-                            // Where the player meets the ring decides: through the hole, or into the rim.
-                            ringsReached |= bit;
-                            bool level = newY - Half > b.MinY - 0.05f && newY + Half < b.MaxY + 0.05f;
-                            if (!level)
-                            {
-                                return -1000f + i;
-                            }
-                        }
-
-                        break;
-                    case BoxRole.Goal when overlaps || (newY - Half < b.MaxY + 0.3f && newY - Half > b.MinY - 0.3f):
-                        goalTouched = true;
-                        break;
-                    case BoxRole.Floor or BoxRole.Support:
-                        float top = b.MaxY;
-                        if (newVy <= 0 && y - Half >= top - 0.08f && newY - Half <= top)
-                        {
-                            newY = top + Half;
-                            newVy = 0f;
-                            landed = true;
-                            if (b.Role == BoxRole.Floor)
-                            {
-                                jumpsLeft = Math.Max(jumpsLeft, 2);
-                            }
-                        }
-                        else if (overlaps && newY - Half < top - 0.15f)
-                        {
-                            // Running into the side of a block pushes the player back towards the end.
-                            return -500f + i;
-                        }
-
-                        break;
+                    best = m;
+                    bestValue = v;
                 }
             }
 
-            y = newY;
-            vy = newVy;
-            if (y < floorY - DeathDepth)
+            way.Add((frame, best, body.Y, bestValue));
+            for (int i = frame; i < Math.Min(Horizon, frame + DecisionEvery); i++)
             {
-                return -1000f + i;
+                if (i == frame + Math.Min(PressLag, DecisionEvery - 1) && best != Move.Wait)
+                {
+                    body = Press(body, best);
+                }
+
+                if (Advance(i, ref body, floorY) is float ended)
+                {
+                    way.Add((i, Move.Wait, body.Y, ended));
+                    return way;
+                }
             }
-
-            _ = landed;
         }
 
-        if (goalPending && !goalTouched)
-        {
-            score -= 50f;
-        }
-
-        // Prefer the quieter plan: fewer jumps, and jumping later rather than sooner.
-        return score - jumps * 1f - (firstAt == 0 ? 0.25f : 0f);
+        return way;
     }
 
-    private static bool HasGoal(IReadOnlyList<SeenBox> boxes)
+    /// <summary>A jump throws the body up; a drop, like a jump the other way, throws it down.</summary>
+    private Body Press(Body body, Move move) => move == Move.Jump
+        ? body with { Vy = JumpSpeed, JumpsLeft = body.JumpsLeft - 1 }
+        : body with { Vy = -JumpSpeed };
+
+    private static long Key(int frame, Body b)
     {
-        foreach (SeenBox b in boxes)
+        long y = (long)MathF.Round(b.Y * 50f) & 0xFFFF;
+        long vy = (long)MathF.Round(b.Vy * 10f) & 0xFFFF;
+        return ((long)frame << 40) | (y << 24) | (vy << 8) | ((long)b.JumpsLeft << 1) | (b.GoalTouched ? 1L : 0L);
+    }
+
+    /// <summary>One frame of flight; a value when the way ends here (a hit, a fall, a shove).</summary>
+    private float? Advance(int i, ref Body body, float floorY)
+    {
+        float x = playerX[i];
+        float vy = body.Vy - Gravity * Step;
+        float y = body.Y + vy * Step;
+        float oldBottom = body.Y - Half;
+        int jumps = body.JumpsLeft;
+        bool goal = body.GoalTouched;
+        for (int k = 0; k < boxCount; k++)
         {
-            if (b.Role == BoxRole.Goal)
+            SeenBox b = at[i * boxCount + k];
+            float room = b.Role == BoxRole.Hazard ? -HazardRoom : BlockRoom;
+            if (b.Role == BoxRole.Ring)
+            {
+                if (ringFrame[k] == i && !(y - Half > b.MinY - 0.05f && y + Half < b.MaxY + 0.05f))
+                {
+                    return Death + i;
+                }
+
+                continue;
+            }
+
+            if (b.MaxX < x - Half + room || b.MinX > x + Half - room)
+            {
+                continue;
+            }
+
+            bool overlaps = y + Half > b.MinY + room && y - Half < b.MaxY - room;
+            switch (b.Role)
+            {
+                case BoxRole.Hazard when overlaps:
+                    return Death + i;
+                case BoxRole.Goal when overlaps || (y - Half < b.MaxY + 0.3f && y - Half > b.MinY - 0.3f):
+                    goal = true;
+                    break;
+                case BoxRole.Floor or BoxRole.Support:
+                    float top = b.MaxY;
+                    // A landing on the very edge of a block may meet its side instead: it counts only with
+                    // a good part of the body over the top.
+                    bool wellOver = b.MaxX >= x - Half + EdgeRoom && b.MinX <= x + Half - EdgeRoom;
+                    if (vy <= 0 && oldBottom >= top - LandingTolerance && y - Half <= top && wellOver)
+                    {
+                        y = top + Half;
+                        vy = 0f;
+                        if (b.Role == BoxRole.Floor)
+                        {
+                            jumps = 2;
+                        }
+                    }
+                    else if (overlaps && y - Half < top - 0.15f)
+                    {
+                        if (y + Half > b.MinY + 0.1f && vy > 0 && body.Y + Half <= b.MinY + 0.05f)
+                        {
+                            // A head bump from below stops the rise; the game does the same.
+                            y = b.MinY - Half;
+                            vy = 0f;
+                        }
+                        else
+                        {
+                            // Running into the side of a block shoves the player back down the corridor.
+                            return Shoved + i;
+                        }
+                    }
+
+                    break;
+            }
+        }
+
+        if (y < floorY - DeathDepth)
+        {
+            return Death + i;
+        }
+
+        body = new Body(y, vy, jumps, goal);
+        return null;
+    }
+
+    /// <summary>How good it is to be in <paramref name="body"/> when the look ahead ends.</summary>
+    private float Final(Body body)
+    {
+        float score = body.JumpsLeft * JumpInHand;
+        if (hasGoal && !body.GoalTouched && GoalPassed())
+        {
+            score += MissedGoal;
+        }
+
+        return score;
+    }
+
+    private bool GoalPassed()
+    {
+        int last = (Horizon - 1) * boxCount;
+        for (int k = 0; k < boxCount; k++)
+        {
+            SeenBox b = at[last + k];
+            if (b.Role == BoxRole.Goal && b.MaxX < playerX[Horizon - 1] - Half)
             {
                 return true;
             }

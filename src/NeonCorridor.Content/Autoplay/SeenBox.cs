@@ -18,14 +18,33 @@ public enum BoxRole
     Ring,
 }
 
-/// <summary>A box the bot sees in the corridor's plane, moving as it was seen moving (a charging robot speeds up).</summary>
-public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, float MinY, float MaxY, float VelocityX, float VelocityY, float AccelerationX = 0f)
+/// <summary>
+/// A box the bot sees in the corridor's plane, moving as it was seen moving (a charging robot speeds up, a hanging one
+/// sinks faster and faster, and the box stretches over where it would be with and without speeding up); a
+/// loose piece seen falling keeps falling under <paramref name="Gravity"/> until its bottom rests at
+/// <paramref name="RestY"/>, the top of what lies under it.
+/// </summary>
+public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, float MinY, float MaxY, float VelocityX, float VelocityY, float AccelerationX = 0f, float Gravity = 0f, float RestY = float.NegativeInfinity, float AccelerationY = 0f)
 {
-    public SeenBox At(float t) => this with
+    public SeenBox At(float t)
     {
-        MinX = MinX + VelocityX * t + 0.5f * AccelerationX * t * t,
-        MaxX = MaxX + VelocityX * t + 0.5f * AccelerationX * t * t,
-        MinY = MinY + VelocityY * t,
-        MaxY = MaxY + VelocityY * t,
-    };
+        // How fast a piece speeds up is only guessed from a few frames: it is taken to be somewhere between
+        // keeping its speed and speeding up as seen, so its box stretches over both.
+        float dx = VelocityX * t;
+        float speedUp = 0.5f * AccelerationX * t * t;
+        float dy = VelocityY * t - 0.5f * Gravity * t * t;
+        if (Gravity > 0f)
+        {
+            dy = Math.Max(dy, Math.Min(0f, RestY - MinY));
+        }
+
+        float sinkUp = 0.5f * AccelerationY * t * t;
+        return this with
+        {
+            MinX = MinX + dx + Math.Min(0f, speedUp),
+            MaxX = MaxX + dx + Math.Max(0f, speedUp),
+            MinY = MinY + dy + Math.Min(0f, sinkUp),
+            MaxY = MaxY + dy + Math.Max(0f, sinkUp),
+        };
+    }
 }

@@ -46,11 +46,20 @@ public static class Tuning
     /// </summary>
     public const float RideFriction = 1f;
 
-    /// <summary>Robots are heavy: the ambush forces then spring, drop and charge at a pace a player can answer.</summary>
-    public const float RobotMass = 300f;
+    /// <summary>
+    /// Robots are heavy: the ambush forces then spring, drop and charge at a pace a player can answer. The
+    /// charging push just fails to beat the floor's grip, so a charging robot keeps the corridor's pace on
+    /// the flat and only speeds up where nothing holds it back (down a ramp, off an edge); lighter, it
+    /// sped down every ramp faster than a jump can clear it.
+    /// </summary>
+    public const float RobotMass = 340f;
 
-    /// <summary>The jumping enemy's mass: its hop force of 2800 then throws it about 5.6 units per second up.</summary>
-    public const float HopperMass = 10f;
+    /// <summary>
+    /// The jumping enemy's mass: its hop force of 2800 then throws it 2.8 units per second up, a hop of
+    /// 0.4. It hops when it likes, so a hop must stay low enough that a player who jumps over it in good
+    /// time is not caught from below.
+    /// </summary>
+    public const float HopperMass = 20f;
 
     public const float RingHoleRadius = 0.95f;
 

@@ -21,6 +21,9 @@ public static class PieceTemplates
 {
     private static readonly Quaternion Flipped = MathX.Euler(0, 0, 180);
 
+    /// <summary>How far a spawned floor block's solid top lies below the first block's.</summary>
+    private const float SeamStep = 0.01f;
+
     public static void Register(Runtime.Objects.Templates templates)
     {
         templates.Define(TemplateNames.MusicCube, () => FloorBlock(TemplateNames.MusicCube, Tuning.BlockLength, Palette.Floor, hazards: false));
@@ -46,7 +49,10 @@ public static class PieceTemplates
             .Tagged(Tags.Floor)
             .With(
                 Build.Kinematic(),
-                new BoxCollider { Size = size },
+                // A spawned block's top lies a hair below the first block's: the first spawned block
+                // overlaps the first block's front, and a seam at the very same height catches the sliding
+                // player on its edge and shoves the player back; a step down this small does not.
+                timed ? new BoxCollider { Size = size - new Vector3(0f, SeamStep, 0f), Center = new Vector3(0f, -SeamStep / 2f, 0f) } : new BoxCollider { Size = size },
                 new MeshRenderer { Shape = Shape.Box, Material = material, MeshScale = size, TextureTiling = new Vector2(length / 4f, 1f) },
                 new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed },
                 new ObstacleCube());
@@ -96,12 +102,25 @@ public static class PieceTemplates
         return raised;
     }
 
-    /// <summary>A tile set into a floor top: landing on it scores and lights it.</summary>
-    public static GameObject ScoreTile() =>
-        new GameObject("Cube")
+    /// <summary>
+    /// A tile set into a floor top: running over it scores and lights it. Its volume is a trigger over
+    /// the tile, not a solid box: a solid tile flush with the top catches the sliding player on its
+    /// edge and shoves the player back down the corridor.
+    /// </summary>
+    public static GameObject ScoreTile()
+    {
+        var tile = new GameObject("Cube")
             .Tagged(Tags.Cubes)
             .Sized(1.4f, 0.3f, 1.6f)
-            .With(Build.Box(), Build.Mesh(Shape.Box, Palette.ScoreCube), new ObstacleCube());
+            .With(
+                new BoxCollider { IsTrigger = true, Size = new Vector3(1f, 2f, 1f), Center = new Vector3(0f, 1f, 0f) },
+                Build.Mesh(Shape.Box, Palette.ScoreCube),
+                new ObstacleCube());
+
+        // Passing a scoring volume switches its "Obstacle" part off; the tile's is an empty marker.
+        tile.AddChild(new GameObject(Names.Obstacle));
+        return tile;
+    }
 
     /// <summary>A floating block the player can land on (rows and portal streams).</summary>
     public static GameObject FloatingTile() =>
@@ -229,13 +248,16 @@ public static class PieceTemplates
     }
 
     /// <summary>
-    /// A row of low floating blocks, one jump up from the floor, close enough together to run across; the
+    /// A row of floating blocks, two jumps up from the floor, close enough together to run across; the
     /// second kind has spikes under it, so the way through is over the top. The spawner places rows at
     /// height 2.5, so the blocks hang below the row's origin.
     /// </summary>
     public static GameObject Row(string name, bool spikesBelow)
     {
-        const float stoneY = 0.35f - 2.5f;
+        // The stones hang clear of the head of a player running on the floor, on a raised block too, with
+        // room there for a hop over a gap (a stone low enough to touch would shove the player back along
+        // the whole row, and one just over the head would bar every jump); two jumps reach their top.
+        const float stoneY = 1.6f - 2.5f;
         var row = new GameObject(name)
             .With(
                 Build.Kinematic(),
