@@ -6,6 +6,7 @@ namespace NeonCorridor.Game.Tests.Desktop;
 /// What the window plays reaches the sound device: recorded from the monitor of the PulseAudio null sink
 /// that CI starts (sink "cap"), so these run only where that sink, a display and parec exist.
 /// </summary>
+[Collection(DesktopWindows.Name)]
 public class SoundDeviceTests
 {
     [SkippableTheory]
@@ -24,7 +25,7 @@ public class SoundDeviceTests
             {
                 string[] args = mute ? ["--screenshot", shot, "--frames", "240", "--mute"] : ["--screenshot", shot, "--frames", "240"];
                 (int code, _, string errors) = DesktopProcess.Run(args);
-                Assert.True(code == 0, errors);
+                Assert.True(code == 0, $"exit {code}: {errors}");
                 Assert.DoesNotContain("No audio device", errors, StringComparison.Ordinal);
             });
 

@@ -13,6 +13,7 @@ namespace NeonCorridor.Game.Tests.Desktop;
 /// The real executable: headless runs and bad windows everywhere, and screenshots of the fixture scene
 /// where a display exists (under Xvfb in CI).
 /// </summary>
+[Collection(DesktopWindows.Name)]
 public class WindowTests
 {
     private const int Width = 1280;
