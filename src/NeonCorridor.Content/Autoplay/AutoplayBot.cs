@@ -20,7 +20,7 @@ public sealed class AutoplayBot
     private int jumpsLeft = 2;
 
     // A jump shows a frame or two after the press; pressing again before it shows would waste a jump.
-    private const int FramesBetweenPresses = 5;
+    private const int FramesBetweenPresses = JumpPlanner.FramesBetweenPresses;
     private int sincePress = FramesBetweenPresses;
     private bool wasFalling;
 

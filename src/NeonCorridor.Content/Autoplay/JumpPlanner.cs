@@ -24,6 +24,12 @@ internal sealed class JumpPlanner
 
     // A press shows at the next physics step: in this frame or the one after.
     private const int PressLag = 1;
+
+    /// <summary>
+    /// The fewest frames the bot lets pass between two presses. A way that presses again sooner (a jump
+    /// and a drop three frames apart) is one the bot cannot play, so the planner does not weigh it.
+    /// </summary>
+    public const int FramesBetweenPresses = 5;
     private const float DeathDepth = 3.2f;
     private const float LandingTolerance = 0.08f;
 
@@ -70,7 +76,7 @@ internal sealed class JumpPlanner
     {
         Prepare(boxes, x);
         Nodes = 0;
-        var root = new Body(y, vy, jumpsLeft, false);
+        var root = new Body(y, vy, jumpsLeft, false, false);
         float wait = Value(0, root, Move.Wait, floorY);
         float jump = jumpsLeft > 0 ? Value(0, root, Move.Jump, floorY) : float.NegativeInfinity;
         float drop = CanDrop(vy) ? Value(0, root, Move.Drop, floorY) : float.NegativeInfinity;
@@ -139,7 +145,8 @@ internal sealed class JumpPlanner
         memo.Clear();
     }
 
-    private readonly record struct Body(float Y, float Vy, int JumpsLeft, bool GoalTouched);
+    /// <summary>The player's flight; <paramref name="JustPressed"/> when the last decision pressed, so this one may not.</summary>
+    private readonly record struct Body(float Y, float Vy, int JumpsLeft, bool GoalTouched, bool JustPressed);
 
     /// <summary>The best that can follow from <paramref name="body"/> at frame <paramref name="frame"/> when doing <paramref name="move"/> now.</summary>
     private float Value(int frame, Body body, Move move, float floorY)
@@ -181,16 +188,17 @@ internal sealed class JumpPlanner
             return Final(body) - cost;
         }
 
+        body = body with { JustPressed = move != Move.Wait && end - frame < FramesBetweenPresses };
         long key = Key(end, body);
         if (!memo.TryGetValue(key, out float best))
         {
             best = Value(end, body, Move.Wait, floorY);
-            if (body.JumpsLeft > 0)
+            if (body.JumpsLeft > 0 && !body.JustPressed)
             {
                 best = Math.Max(best, Value(end, body, Move.Jump, floorY));
             }
 
-            if (CanDrop(body.Vy))
+            if (CanDrop(body.Vy) && !body.JustPressed)
             {
                 best = Math.Max(best, Value(end, body, Move.Drop, floorY));
             }
@@ -205,14 +213,14 @@ internal sealed class JumpPlanner
     internal List<(int Frame, Move Move, float Y, float Value)> BestWay(float y, float vy, int jumpsLeft, float floorY)
     {
         var way = new List<(int, Move, float, float)>();
-        var body = new Body(y, vy, jumpsLeft, false);
+        var body = new Body(y, vy, jumpsLeft, false, false);
         for (int frame = 0; frame < Horizon; frame += DecisionEvery)
         {
             Move best = Move.Wait;
             float bestValue = Value(frame, body, Move.Wait, floorY);
             foreach (Move m in new[] { Move.Jump, Move.Drop })
             {
-                if ((m == Move.Jump && body.JumpsLeft == 0) || (m == Move.Drop && !CanDrop(body.Vy)))
+                if (body.JustPressed || (m == Move.Jump && body.JumpsLeft == 0) || (m == Move.Drop && !CanDrop(body.Vy)))
                 {
                     continue;
                 }
@@ -226,6 +234,7 @@ internal sealed class JumpPlanner
             }
 
             way.Add((frame, best, body.Y, bestValue));
+            body = body with { JustPressed = false };
             for (int i = frame; i < Math.Min(Horizon, frame + DecisionEvery); i++)
             {
                 if (i == frame + Math.Min(PressLag, DecisionEvery - 1) && best != Move.Wait)
@@ -239,6 +248,8 @@ internal sealed class JumpPlanner
                     return way;
                 }
             }
+
+            body = body with { JustPressed = best != Move.Wait && DecisionEvery < FramesBetweenPresses };
         }
 
         return way;
@@ -253,7 +264,7 @@ internal sealed class JumpPlanner
     {
         long y = (long)MathF.Round(b.Y * 50f) & 0xFFFF;
         long vy = (long)MathF.Round(b.Vy * 10f) & 0xFFFF;
-        return ((long)frame << 40) | (y << 24) | (vy << 8) | ((long)b.JumpsLeft << 1) | (b.GoalTouched ? 1L : 0L);
+        return ((long)frame << 40) | (y << 24) | (vy << 8) | (b.JustPressed ? 8L : 0L) | ((long)b.JumpsLeft << 1) | (b.GoalTouched ? 1L : 0L);
     }
 
     /// <summary>One frame of flight; a value when the way ends here (a hit, a fall, a shove).</summary>
@@ -330,7 +341,7 @@ internal sealed class JumpPlanner
             return Death + i;
         }
 
-        body = new Body(y, vy, jumps, goal);
+        body = body with { Y = y, Vy = vy, JumpsLeft = jumps, GoalTouched = goal };
         return null;
     }
 
