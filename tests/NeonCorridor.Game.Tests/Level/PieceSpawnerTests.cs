@@ -7,7 +7,7 @@ using NeonCorridor.Runtime.Objects;
 
 namespace NeonCorridor.Game.Tests.Level;
 
-public sealed class SpectrumTests
+public sealed class PieceSpawnerTests
 {
     private static readonly string[] PieceTemplates =
     [
