@@ -171,7 +171,7 @@ internal sealed class FlowWorld
 
     private static void Build(Runtime.Objects.Scene scene)
     {
-        scene.Add(new GameObject("Launch", new DontDestroySetUP()));
+        scene.Add(new GameObject(Names.Sdk, new DontDestroySetUP()));
 
         var manager = new gamemanager();
         scene.Add(new GameObject(
@@ -191,7 +191,7 @@ internal sealed class FlowWorld
             new Animator { Enabled = false },
             new TexAnimHandler()) { Tag = Tags.Player });
         player.Position = new Vector3(gamemanager.HomeX, 0f, 2f);
-        player.AddChild(Inactive(new GameObject(Names.Shield, new SpriteRenderer { Color = new(1f, 1f, 1f, 0f) })));
+        player.AddChild(new GameObject(Names.Shield, new SpriteRenderer { Color = new(1f, 1f, 1f, 0f) }));
 
         scene.Add(MainMenu());
         scene.Add(GuiSettings());
@@ -203,7 +203,7 @@ internal sealed class FlowWorld
         stuff.AddChild(Inactive(new GameObject(Names.BoostParticles)));
         stuff.AddChild(Inactive(new GameObject(Names.FinishLine) { Position = new Vector3(30f, 0f, 2f) }));
 
-        scene.Add(new GameObject(Names.FirstBlock, new Forwardpush { Enabled = false }));
+        scene.Add(new GameObject(Names.FirstBlock, new Forwardpush { Enabled = false }) { Tag = Tags.Floor });
         scene.Add(new GameObject(Names.Spectrum, new Spectrum { Enabled = false }));
         foreach (string background in new[] { Names.Bg1, Names.ColorBG, Names.BgObj })
         {
@@ -211,7 +211,8 @@ internal sealed class FlowWorld
         }
 
         manager.BeamPower = scene.Add(BeamPower());
-        manager.Ufo = scene.Add(Inactive(new GameObject(Names.Ufo)));
+        scene.Add(new GameObject(Names.BeamFx, new ParticleEffect { Emitting = false }));
+        manager.Ufo = scene.Add(Inactive(new GameObject(Names.UfoPlane)));
         manager.MobileControls = scene.Add(Inactive(new GameObject(Names.MobileControls)));
         manager.CubesFx = scene.Add(new GameObject(Names.CubesFx));
         manager.Cubes2DFx = scene.Add(Inactive(new GameObject(Names.Cubes2DFx)));
@@ -223,6 +224,7 @@ internal sealed class FlowWorld
         GameObject tutorial = menu.AddChild(Inactive(new GameObject(Names.Tutorial, new Tutorial(), new Animator { Enabled = false })));
         GameObject bubble = tutorial.AddChild(new GameObject(Names.TutorialBubble));
         bubble.AddChild(new GameObject(Names.Tutorial, new Text()));
+        menu.AddChild(new GameObject("Diamonds", new Text(), new DiamondsValue()));
         menu.AddChild(LevelControl(Names.ExtremeLevel));
         for (int level = 1; level <= 16; level++)
         {
@@ -248,7 +250,7 @@ internal sealed class FlowWorld
         GameObject progress = gui.AddChild(Inactive(new GameObject(Names.ProgressBar)));
         GameObject levelBar = progress.AddChild(new GameObject("Level Progress", new Image(), new Countdown()));
         levelBar.AddChild(new GameObject(Names.Percentage, new Text()));
-        progress.AddChild(new GameObject("Finish Progress", new Image(), new FinishDist()));
+        progress.AddChild(new GameObject("Finish Distance", new Image(), new FinishDist()));
 
         GameObject score = gui.AddChild(Inactive(new GameObject(Names.Score)));
         score.AddChild(new GameObject(Names.ScorePoints, new Text(), new ScoreUpdate()));
@@ -256,21 +258,21 @@ internal sealed class FlowWorld
 
         gui.AddChild(Inactive(new GameObject(Names.Pause)));
         gui.AddChild(Inactive(new GameObject(Names.RetryPanel)));
-        gui.AddChild(new GameObject("Diamonds Text", new Text(), new DiamondsValue()));
         return gui;
     }
 
     private static GameObject BeamPower()
     {
-        var beam = Inactive(new GameObject(
-            Names.BeamPower,
+        var beam = new GameObject(
+            Names.Beam,
             new AudioPlayer { Enabled = false, Loop = true },
             new LineRenderer { Enabled = false },
             new ParticleEffect { Enabled = false },
-            new BoxCollider { Enabled = false, IsTrigger = true }));
+            new BoxCollider { Enabled = false, IsTrigger = true }) { Tag = Tags.Spike };
         beam.AddChild(Inactive(new GameObject(Names.Target)));
-        beam.AddChild(new GameObject(Names.BeamFx, new ParticleEffect { Emitting = false }));
-        return beam;
+        var power = Inactive(new GameObject(Names.BeamPower));
+        power.AddChild(beam);
+        return power;
     }
 
     /// <summary>Gives <paramref name="parent"/> inactive children named "1" … <paramref name="count"/>.</summary>

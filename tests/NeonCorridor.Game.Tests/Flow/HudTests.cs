@@ -42,7 +42,7 @@ public class HudTests
     {
         var world = new FlowWorld();
         world.Manager.StartGame(2);
-        var bar = world.Get("Finish Progress").GetComponent<Image>()!;
+        var bar = world.Get("Finish Distance").GetComponent<Image>()!;
 
         GameObject finish = world.Child(Names.Stuff, Names.FinishLine);
         finish.Position = finish.Position with { X = 9.9f };

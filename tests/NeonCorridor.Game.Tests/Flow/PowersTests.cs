@@ -161,11 +161,11 @@ public class PowersTests
 
         world.Hold(KitButtons.Special, 10);
         Assert.Equal(0.8f, world.PowerBar.FillAmount, 4);
-        Assert.True(beam.GetComponent<AudioPlayer>()!.Enabled);
-        Assert.True(beam.GetComponent<LineRenderer>()!.Enabled);
-        Assert.True(beam.GetComponent<ParticleEffect>()!.Enabled);
-        Assert.True(beam.GetComponent<BoxCollider>()!.Enabled);
-        Assert.True(beam.FindChild(Names.Target)!.ActiveSelf);
+        Assert.True(beam.GetComponentInChildren<AudioPlayer>(includeInactive: true)!.Enabled);
+        Assert.True(beam.GetComponentInChildren<LineRenderer>(includeInactive: true)!.Enabled);
+        Assert.True(beam.GetComponentInChildren<ParticleEffect>(includeInactive: true)!.Enabled);
+        Assert.True(beam.GetComponentInChildren<BoxCollider>(includeInactive: true)!.Enabled);
+        Assert.True(beam.FindChild(Names.Beam)!.FindChild(Names.Target)!.ActiveSelf);
         Assert.True(world.Get(Names.BeamFx).GetComponent<ParticleEffect>()!.Emitting);
         Assert.Equal(gamemanager.ReadyGreen, world.PowerBar.Color);
 
@@ -173,10 +173,10 @@ public class PowersTests
         world.Hold(KitButtons.Special, 40);
         Assert.InRange(world.PowerBar.FillAmount, 0.23f, 0.25f);
         Assert.Equal(gamemanager.SpentRed, world.PowerBar.Color);
-        Assert.False(beam.GetComponent<LineRenderer>()!.Enabled);
+        Assert.False(beam.GetComponentInChildren<LineRenderer>(includeInactive: true)!.Enabled);
 
         world.Frame();
-        Assert.False(beam.GetComponent<BoxCollider>()!.Enabled);
+        Assert.False(beam.GetComponentInChildren<BoxCollider>(includeInactive: true)!.Enabled);
         Assert.False(world.Get(Names.BeamFx).GetComponent<ParticleEffect>()!.Emitting);
 
         world.SetKey(Keys.GameOver, 1);

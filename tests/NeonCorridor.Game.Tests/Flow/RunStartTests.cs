@@ -130,7 +130,7 @@ public class RunStartTests
         Assert.Equal(score, world.Key(Keys.Score));
         Assert.Equal(12, world.Key(Keys.Diamonds));
         Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), world.Get(Names.ScorePoints).GetComponent<Runtime.UI.Text>()!.Value);
-        Assert.Equal("12", world.Get("Diamonds Text").GetComponent<Runtime.UI.Text>()!.Value);
+        Assert.Equal("12", world.Child(Names.MainMenu, "Diamonds").GetComponent<Runtime.UI.Text>()!.Value);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Reflection;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Frames;
@@ -15,9 +14,6 @@ namespace NeonCorridor.Game.Tests.Level;
 internal static class LevelScenes
 {
     public const float Frame = 1f / 60f;
-
-    private static readonly MethodInfo DispatchContact = SceneMethod("DispatchContact");
-    private static readonly MethodInfo DispatchTrigger = SceneMethod("DispatchTrigger");
 
     public static GameHost Host(ulong seed = 7)
     {
@@ -63,14 +59,17 @@ internal static class LevelScenes
     public static void Touch(GameObject on, GameObject other)
     {
         var contact = new Contact(other, ColliderOf(on), ColliderOf(other), System.Numerics.Vector3.UnitY);
-        DispatchContact.Invoke(on.Scene, [on, contact]);
+        SceneOf(on).DispatchContact(on, contact);
     }
 
     /// <summary><paramref name="other"/>'s collider meets <paramref name="on"/> in a trigger volume, as <paramref name="on"/>'s components see it.</summary>
-    public static void Enter(GameObject on, GameObject other) => DispatchTrigger.Invoke(on.Scene, [on, ColliderOf(other)]);
+    public static void Enter(GameObject on, GameObject other) => SceneOf(on).DispatchTrigger(on, ColliderOf(other));
 
     /// <summary>Log lines that say a hook, timer or routine threw.</summary>
     public static IEnumerable<string> Failures(this GameHost host) => host.Log.Lines.Where(line => line.Contains(" failed: ", StringComparison.Ordinal));
+
+    private static Runtime.Objects.Scene SceneOf(GameObject obj) =>
+        obj.Scene ?? throw new InvalidOperationException($"'{obj.Name}' is in no scene.");
 
     private static Collider ColliderOf(GameObject obj) =>
         obj.GetComponent<Collider>() ?? throw new InvalidOperationException($"'{obj.Name}' needs a collider to touch anything.");
@@ -87,8 +86,4 @@ internal static class LevelScenes
             Collect(child.GameObject, name, into);
         }
     }
-
-    private static MethodInfo SceneMethod(string name) =>
-        typeof(Runtime.Objects.Scene).GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic)
-        ?? throw new InvalidOperationException($"The scene has no {name}.");
 }

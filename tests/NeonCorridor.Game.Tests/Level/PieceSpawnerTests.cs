@@ -194,6 +194,6 @@ public sealed class PieceSpawnerTests
     /// <summary>Notes when each piece came into being.</summary>
     private sealed class Stamp(List<(string, double)> log, string template) : Component
     {
-        protected override void Created() => log.Add((template, Time.Clock));
+        protected internal override void Created() => log.Add((template, Time.Clock));
     }
 }

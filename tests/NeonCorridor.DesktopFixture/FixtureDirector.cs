@@ -3,7 +3,7 @@ using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Rendering;
 using NeonCorridor.Runtime.UI;
 
-namespace NeonCorridor.Content.Fixture;
+namespace NeonCorridor.DesktopFixture;
 
 /// <summary>
 /// Runs the fixture: starts the music, fills the progress bar along the loop, and lets the kit's

@@ -1,4 +1,4 @@
-namespace NeonCorridor.Game.Tests.Desktop;
+namespace NeonCorridor.Desktop.Tests;
 
 /// <summary>
 /// Tests that open real windows (and the sound device) take turns: two raylib windows starting at once

@@ -4,7 +4,7 @@ using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.Objects;
 
-namespace NeonCorridor.Game.Tests.Desktop;
+namespace NeonCorridor.Desktop.Tests;
 
 /// <summary>
 /// A tiny content pack for driving the simulate command: its run ends at a chosen game time, it plays a

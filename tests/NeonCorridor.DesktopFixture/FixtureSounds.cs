@@ -1,6 +1,6 @@
 using NeonCorridor.Runtime.Audio;
 
-namespace NeonCorridor.Content.Fixture;
+namespace NeonCorridor.DesktopFixture;
 
 /// <summary>The fixture's two clips, made in code: a short looping pulse for music and a rising blip.</summary>
 public static class FixtureSounds

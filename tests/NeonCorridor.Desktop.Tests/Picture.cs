@@ -2,7 +2,7 @@ using System.Numerics;
 using NeonCorridor.Runtime.Maths;
 using Raylib_cs;
 
-namespace NeonCorridor.Game.Tests.Desktop;
+namespace NeonCorridor.Desktop.Tests;
 
 /// <summary>A PNG read back with raylib (no window needed), its pixels copied out for looking at.</summary>
 internal sealed class Picture

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace NeonCorridor.Game.Tests.Desktop;
+namespace NeonCorridor.Desktop.Tests;
 
 /// <summary>
 /// What the window plays reaches the sound device: recorded from the monitor of the PulseAudio null sink

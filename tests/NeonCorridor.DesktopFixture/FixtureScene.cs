@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonCorridor.Content;
 using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
@@ -8,13 +9,13 @@ using NeonCorridor.Runtime.Physics3D;
 using NeonCorridor.Runtime.Rendering;
 using NeonCorridor.Runtime.UI;
 
-namespace NeonCorridor.Content.Fixture;
+namespace NeonCorridor.DesktopFixture;
 
 /// <summary>
 /// A small scene built only from runtime parts, one of each kind the desktop draws and plays: a camera with
 /// glow and focus blur, a kinematic floor sliding left, a box dropped onto it, a trigger gate counting
 /// what passes, a reset button, every mesh shape, particles, lines, a sprite, music and a one-shot sound.
-/// It is what the desktop shows until the game content exists, and a fixture for the desktop's tests.
+/// The desktop's tests show it through the real window (see Program) and drive it headless.
 /// </summary>
 public sealed class FixtureScene : ContentPack
 {

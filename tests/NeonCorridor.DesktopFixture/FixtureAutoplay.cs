@@ -1,9 +1,10 @@
 using System.Numerics;
+using NeonCorridor.Content;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.UI;
 
-namespace NeonCorridor.Content.Fixture;
+namespace NeonCorridor.DesktopFixture;
 
 /// <summary>
 /// Plays the fixture the way a player would: every few seconds it taps the reset button where it is shown

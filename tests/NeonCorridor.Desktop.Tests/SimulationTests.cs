@@ -1,9 +1,9 @@
 using System.Text.Json;
-using NeonCorridor.Content.Fixture;
+using NeonCorridor.DesktopFixture;
 using NeonCorridor.Desktop.Cli;
 using NeonCorridor.Runtime.Diagnostics;
 
-namespace NeonCorridor.Game.Tests.Desktop;
+namespace NeonCorridor.Desktop.Tests;
 
 public class SimulationTests
 {

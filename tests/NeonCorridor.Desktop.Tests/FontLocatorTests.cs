@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using NeonCorridor.Desktop.Rendering;
 
-namespace NeonCorridor.Game.Tests.Desktop;
+namespace NeonCorridor.Desktop.Tests;
 
 public class FontLocatorTests
 {

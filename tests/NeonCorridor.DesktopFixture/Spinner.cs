@@ -1,7 +1,7 @@
 using System.Numerics;
 using NeonCorridor.Runtime.Objects;
 
-namespace NeonCorridor.Content.Fixture;
+namespace NeonCorridor.DesktopFixture;
 
 /// <summary>Turns its object about an axis at a steady rate, so rotated shapes show their sides.</summary>
 public sealed class Spinner : Component

@@ -1,10 +1,10 @@
 using System.Numerics;
-using NeonCorridor.Content.Fixture;
+using NeonCorridor.DesktopFixture;
 using NeonCorridor.Desktop.Cli;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
 
-namespace NeonCorridor.Game.Tests.Desktop;
+namespace NeonCorridor.Desktop.Tests;
 
 public class ScriptTests
 {

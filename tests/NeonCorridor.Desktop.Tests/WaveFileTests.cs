@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using NeonCorridor.Desktop.Audio;
 using NeonCorridor.Runtime.Audio;
 
-namespace NeonCorridor.Game.Tests.Desktop;
+namespace NeonCorridor.Desktop.Tests;
 
 public class WaveFileTests
 {

@@ -1,4 +1,4 @@
-namespace NeonCorridor.Content.Fixture;
+namespace NeonCorridor.DesktopFixture;
 
 /// <summary>The names the fixture scene and its tests find things by.</summary>
 public static class FixtureNames

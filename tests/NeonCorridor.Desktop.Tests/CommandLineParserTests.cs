@@ -1,6 +1,6 @@
 using NeonCorridor.Desktop.Cli;
 
-namespace NeonCorridor.Game.Tests.Desktop;
+namespace NeonCorridor.Desktop.Tests;
 
 public class CommandLineParserTests
 {

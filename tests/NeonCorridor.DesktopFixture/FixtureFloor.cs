@@ -2,7 +2,7 @@ using System.Numerics;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 
-namespace NeonCorridor.Content.Fixture;
+namespace NeonCorridor.DesktopFixture;
 
 /// <summary>A kinematic floor sliding left that jumps back once it has gone a span, like an endless conveyor.</summary>
 public sealed class FixtureFloor : Component

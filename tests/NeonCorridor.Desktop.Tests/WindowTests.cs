@@ -1,13 +1,13 @@
 using System.Numerics;
 using System.Text.Json;
-using NeonCorridor.Content.Fixture;
+using NeonCorridor.DesktopFixture;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.UI;
 using Raylib_cs;
 using RuntimeCamera = NeonCorridor.Runtime.Rendering.Camera;
 
-namespace NeonCorridor.Game.Tests.Desktop;
+namespace NeonCorridor.Desktop.Tests;
 
 /// <summary>
 /// The real executable: headless runs and bad windows everywhere, and screenshots of the fixture scene
@@ -53,7 +53,7 @@ public class WindowTests
         string file = Path.Combine(Path.GetTempPath(), $"nc-shot-{Guid.NewGuid():N}.png");
         try
         {
-            (int code, _, string errors) = DesktopProcess.Run(["--screenshot", file, "--frames", "30", "--mute"], scene: "fixture");
+            (int code, _, string errors) = DesktopProcess.Run(["--screenshot", file, "--frames", "30", "--mute"], program: DesktopProcess.Fixture);
             Assert.True(code == 0, errors);
 
             var picture = new Picture(file);

@@ -2,7 +2,7 @@ using System.Numerics;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 
-namespace NeonCorridor.Content.Fixture;
+namespace NeonCorridor.DesktopFixture;
 
 /// <summary>A box dropped onto the moving floor; it starts over when the reset button is pressed or it falls off.</summary>
 public sealed class FixtureBox : Component

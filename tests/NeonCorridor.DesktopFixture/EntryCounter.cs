@@ -4,7 +4,7 @@ using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 using NeonCorridor.Runtime.UI;
 
-namespace NeonCorridor.Content.Fixture;
+namespace NeonCorridor.DesktopFixture;
 
 /// <summary>A trigger volume that counts what enters it, shows the count and blips.</summary>
 public sealed class EntryCounter : Component

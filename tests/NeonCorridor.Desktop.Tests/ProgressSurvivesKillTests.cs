@@ -4,7 +4,7 @@ using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Store;
 
-namespace NeonCorridor.Game.Tests.Desktop;
+namespace NeonCorridor.Desktop.Tests;
 
 /// <summary>The player's progress against the worst way a program can end: killed outright in the middle of a run.</summary>
 public class ProgressSurvivesKillTests : IDisposable

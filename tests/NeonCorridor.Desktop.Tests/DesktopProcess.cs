@@ -1,22 +1,27 @@
 using System.Diagnostics;
-using NeonCorridor.Desktop;
 
-namespace NeonCorridor.Game.Tests.Desktop;
+namespace NeonCorridor.Desktop.Tests;
 
 /// <summary>Runs the real desktop executable (built beside the tests) as a separate process.</summary>
 internal static class DesktopProcess
 {
+    /// <summary>The game itself.</summary>
+    public const string Game = "neoncorridor";
+
+    /// <summary>The same program with the fixture scene in place of the game.</summary>
+    public const string Fixture = "neoncorridor-fixture";
+
     /// <param name="display">With <paramref name="replaceDisplay"/>, the DISPLAY the program sees; null removes it.</param>
-    /// <param name="scene">"fixture" runs the fixture scene instead of the game.</param>
-    public static (int Code, string Output, string Errors) Run(IEnumerable<string> args, bool replaceDisplay = false, string? display = null, int timeoutSeconds = 120, string? scene = null)
+    /// <param name="program"><see cref="Game"/> or <see cref="Fixture"/>.</param>
+    public static (int Code, string Output, string Errors) Run(IEnumerable<string> args, bool replaceDisplay = false, string? display = null, int timeoutSeconds = 120, string program = Game)
     {
-        using Process process = Process.Start(StartInfo(args, replaceDisplay, display, scene))!;
+        using Process process = Process.Start(StartInfo(args, replaceDisplay, display, program))!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"neoncorridor {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
+            throw new TimeoutException($"{program} {string.Join(' ', args)} did not finish in {timeoutSeconds} s");
         }
 
         process.WaitForExit();
@@ -26,7 +31,7 @@ internal static class DesktopProcess
     /// <summary>Starts the executable and hands back the running process (its output is read and dropped).</summary>
     public static Process Start(IEnumerable<string> args)
     {
-        Process process = Process.Start(StartInfo(args, replaceDisplay: false, display: null, scene: null))!;
+        Process process = Process.Start(StartInfo(args, replaceDisplay: false, display: null, Game))!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();
@@ -34,7 +39,7 @@ internal static class DesktopProcess
         return process;
     }
 
-    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool replaceDisplay, string? display, string? scene)
+    private static ProcessStartInfo StartInfo(IEnumerable<string> args, bool replaceDisplay, string? display, string program)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -43,15 +48,10 @@ internal static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "neoncorridor.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, program + ".dll"));
         foreach (string arg in args)
         {
             start.ArgumentList.Add(arg);
-        }
-
-        if (scene is not null)
-        {
-            start.Environment[Program.SceneVariable] = scene;
         }
 
         if (replaceDisplay)
