@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonCorridor.Game.Enemies;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Level;
+using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Objects;
 
@@ -24,7 +25,7 @@ public sealed class BeamEndPosTests
         Assert.Equal(new Vector3(0f, 2f, 0f), point.Transform.Position);
 
         host.Run(1);
-        Assert.Equal(9f * 2.5f * LevelScenes.Frame, point.Transform.Position.X, 4);
+        Assert.Equal(9f * 2.5f * GameWorld.Frame, point.Transform.Position.X, 4);
 
         host.RunFor(3);
         Assert.Equal(9f, point.Transform.Position.X, 2);

@@ -4,6 +4,7 @@ using NeonCorridor.Game.Tests.Level;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
+using NeonCorridor.Game.Tests.Support;
 
 namespace NeonCorridor.Game.Tests.Enemies;
 
@@ -42,7 +43,7 @@ public sealed class EnemyMovementTests
         Assert.True(enemy.GameObject.GetComponent<Rigidbody>()!.Velocity.Y > 0f);
         for (int i = 0; i < jumpsAt.Length; i++)
         {
-            Assert.InRange(seen[i], jumpsAt[i] - 1e-6, jumpsAt[i] + LevelScenes.Frame + 1e-6);
+            Assert.InRange(seen[i], jumpsAt[i] - 1e-6, jumpsAt[i] + GameWorld.Frame + 1e-6);
         }
     }
 

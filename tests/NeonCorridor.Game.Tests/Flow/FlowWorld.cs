@@ -6,7 +6,7 @@ using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Frames;
-using NeonCorridor.Runtime.Input;
+using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 using NeonCorridor.Runtime.Rendering;
@@ -20,10 +20,8 @@ namespace NeonCorridor.Game.Tests.Flow;
 /// name, laid out as the real scene lays them out; the tracks are silent stand-ins of fixed lengths.
 /// Each instance is one launch of the program; a second launch shares the first one's store.
 /// </summary>
-internal sealed class FlowWorld
+internal sealed class FlowWorld : GameWorld
 {
-    public const float FrameSeconds = 1f / 60f;
-
     /// <summary>The stand-in tracks' lengths in seconds; "Dub2" is the 120.6 s track of levels 5 … 8.</summary>
     public static readonly IReadOnlyDictionary<string, float> TrackSeconds = new Dictionary<string, float>
     {
@@ -44,42 +42,19 @@ internal sealed class FlowWorld
     private const int SampleRate = 10;
 
     public FlowWorld(StateStore? store = null, ulong seed = 7)
+        : base(Loaded(new GameHost(seed, store)))
     {
-        Host = new GameHost(seed, store);
-        DefineContent(Host);
-        Host.Load(Build);
     }
-
-    public GameHost Host { get; }
-
-    public InputFrame Input { get; } = new();
-
-    public StateStore Store => Host.Store;
-
-    public gamemanager Manager => Get(Names.MainCamera).GetComponent<gamemanager>()!;
 
     public PowerFlags Specials => GameComponent.SpecialsOf(Host);
 
-    public AudioPlayer Music => Get(Names.MainCamera).GetComponent<AudioPlayer>()!;
+    public AudioPlayer Music => Find(Names.MainCamera).GetComponent<AudioPlayer>()!;
 
-    public Animator CameraAnimator => Get(Names.MainCamera).GetComponent<Animator>()!;
+    public Animator CameraAnimator => Find(Names.MainCamera).GetComponent<Animator>()!;
 
-    public Image PowerBar => Get(Names.PowerBar).GetComponent<Image>()!;
+    public Image PowerBar => Find(Names.PowerBar).GetComponent<Image>()!;
 
-    public GameObject Player => Get(Names.Player);
-
-    public int Key(string key) => Store.GetInt(key);
-
-    public void SetKey(string key, int value) => Store.SetInt(key, value);
-
-    /// <summary>An active object by name.</summary>
-    public GameObject Get(string name) => Host.Scene.Find(name) ?? throw new InvalidOperationException($"no active \"{name}\"");
-
-    /// <summary>A child of an active object, active or not.</summary>
-    public GameObject Child(string parent, string child) =>
-        Get(parent).FindChild(child) ?? throw new InvalidOperationException($"\"{parent}\" has no \"{child}\"");
-
-    public bool Shown(string parent, string child) => Child(parent, child).ActiveInHierarchy;
+    public GameObject Player => Find(Names.Player);
 
     /// <summary>Chooses character 0 … 6 (owned): its special alone is set, as the character browser sets it.</summary>
     public void Choose(int character)
@@ -96,41 +71,11 @@ internal sealed class FlowWorld
         PlayerPower.ReadPowers(powers, Specials);
     }
 
-    public void Frame()
+    private static GameHost Loaded(GameHost host)
     {
-        Host.Frame(FrameSeconds, Input);
-        Input.ClearEdges();
-    }
-
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Frame();
-        }
-    }
-
-    /// <summary>Runs frames for about <paramref name="realSeconds"/> of real time.</summary>
-    public void Seconds(float realSeconds) => Frames((int)MathF.Round(realSeconds / FrameSeconds));
-
-    /// <summary>One frame in which a touch-control button goes down (and is held).</summary>
-    public void Press(string button)
-    {
-        Input.ButtonsPressed.Add(button);
-        Frame();
-    }
-
-    public void Hold(string button, int frames)
-    {
-        Input.ButtonsHeld.Add(button);
-        Frames(frames);
-        Input.ButtonsHeld.Remove(button);
-    }
-
-    public void PressKey(string key)
-    {
-        Input.PressKey(key);
-        Frame();
+        DefineContent(host);
+        host.Load(Build);
+        return host;
     }
 
     private static AudioClip Silence(string name, float seconds) =>

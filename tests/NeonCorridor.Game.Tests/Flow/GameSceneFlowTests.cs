@@ -43,7 +43,7 @@ public class GameSceneFlowTests
         Assert.False(world.Find(Names.ExtremeLevel).GetComponent<Button>()!.Click());
         Assert.False(world.Manager.GameStarted);
 
-        world.Click(Names.LevelControl(2));
+        world.ClickOn(Names.LevelControl(2));
         Assert.True(world.Manager.GameStarted);
         Assert.Equal(2, world.Key(Keys.LvlSelected));
         Assert.True(Shown(world, Names.GuiSettings, Names.ProgressBar));
@@ -73,7 +73,7 @@ public class GameSceneFlowTests
         world.Step();
         Assert.Null(world.TryFind(Names.PowerBar));
 
-        world.Click(Names.RetryButton);
+        world.CallClickHandler(Names.RetryButton);
 
         Assert.True(world.Manager.GameStarted);
         Assert.Equal(expected, world.Key(Keys.LvlSelected));
@@ -88,16 +88,16 @@ public class GameSceneFlowTests
     public void PausePanel_ResumesTheRun_OrGoesHomeAtFullSpeed()
     {
         var world = Launch();
-        world.Click("Endless");
+        world.ClickOn("Endless");
 
         world.PressButton(KitButtons.Pause);
         Assert.Equal(0f, world.Host.Time.TimeScale);
-        world.Click("Resume");
+        world.CallClickHandler("Resume");
         Assert.Equal(1f, world.Host.Time.TimeScale);
         Assert.False(Shown(world, Names.GuiSettings, Names.Pause));
 
         world.PressButton(KitButtons.Pause);
-        world.Click("Home Button");
+        world.CallClickHandler("Home Button");
 
         Assert.Equal(1f, world.Host.Time.TimeScale);
         Assert.Equal(0, world.Key(Keys.Restart));
@@ -114,11 +114,11 @@ public class GameSceneFlowTests
         Text bubble = world.Find(Names.MainMenu).FindPath($"{Names.Tutorial}/{Names.TutorialBubble}/{Names.Tutorial}")!.GetComponent<Text>()!;
         IEnumerable<string> steps = TextKeys.TutorialSteps.Select(world.Host.Localisation.Get);
 
-        world.Click("Tutorial Button");
+        world.ClickOn("Tutorial Button");
         var shown = new List<string> { bubble.Value };
         for (int tap = 2; tap <= 6; tap++)
         {
-            world.Click(Names.TutorialBubble);
+            world.ClickOn(Names.TutorialBubble);
             shown.Add(bubble.Value);
         }
 
@@ -126,7 +126,7 @@ public class GameSceneFlowTests
         world.StepSeconds(0.5f);
         Assert.False(Shown(world, Names.MainMenu, Names.Tutorial));
 
-        world.Click("Tutorial Button");
+        world.ClickOn("Tutorial Button");
         Assert.Equal(steps.First(), bubble.Value);
         Assert.Empty(FlowFailures(world));
     }
@@ -136,15 +136,15 @@ public class GameSceneFlowTests
     {
         var world = Launch();
 
-        world.Click("Graphics");
+        world.ClickOn("Graphics");
         Assert.Equal(1, world.Key(Keys.Graphics));
         Assert.NotNull(world.TryFind(Names.Cubes2DFx));
         Assert.Null(world.TryFind(Names.CubesFx));
-        world.Click("Graphics");
+        world.ClickOn("Graphics");
         Assert.Equal(0, world.Key(Keys.Graphics));
         Assert.NotNull(world.TryFind(Names.CubesFx));
 
-        world.Click("Sound");
+        world.ClickOn("Sound");
         Assert.Equal(1, world.Key(Keys.Muted));
         Assert.True(world.Host.Audio.Muted);
         Assert.Equal(0f, world.Find(Names.MainCamera).GetComponent<AudioPlayer>()!.Volume);

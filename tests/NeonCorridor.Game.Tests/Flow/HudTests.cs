@@ -15,24 +15,24 @@ public class HudTests
 
         Assert.Equal(120.6f, world.Store.GetFloat(Keys.MusicDuration), 3);
         Assert.Equal(120, world.Key(Keys.MusicDurationInt));
-        var bar = world.Get("Level Progress").GetComponent<Image>()!;
+        var bar = world.Find("Level Progress").GetComponent<Image>()!;
         var percentage = world.Child("Level Progress", Names.Percentage).GetComponent<Text>()!;
 
-        world.Seconds(60f);
+        world.StepSeconds(60f);
         Assert.Equal("50%", percentage.Value);
         Assert.Equal(50, world.Key(Keys.PercentageInt));
 
-        world.Seconds(54f);
+        world.StepSeconds(54f);
         Assert.False(world.Shown(Names.Stuff, Names.FinishLine));
-        world.Seconds(1f);
+        world.StepSeconds(1f);
         Assert.True(world.Shown(Names.Stuff, Names.FinishLine));
-        Assert.False(world.Get(Names.MainCamera).GetComponent<Spectrum>()!.Enabled);
+        Assert.False(world.Find(Names.MainCamera).GetComponent<Spectrum>()!.Enabled);
 
         // The percentage counts whole seconds of the track, so it is full a little before the bar.
-        world.Seconds(5.2f);
+        world.StepSeconds(5.2f);
         Assert.Equal("100%", percentage.Value);
         Assert.InRange(bar.FillAmount, 0.99f, 0.999f);
-        world.Seconds(2f);
+        world.StepSeconds(2f);
         Assert.Equal("100%", percentage.Value);
         Assert.Equal(1f, bar.FillAmount);
     }
@@ -42,20 +42,20 @@ public class HudTests
     {
         var world = new FlowWorld();
         world.Manager.StartGame(2);
-        var bar = world.Get("Finish Distance").GetComponent<Image>()!;
+        var bar = world.Find("Finish Distance").GetComponent<Image>()!;
 
         GameObject finish = world.Child(Names.Stuff, Names.FinishLine);
         finish.Position = finish.Position with { X = 9.9f };
         finish.SetActive(true);
-        world.Frame();
+        world.Step();
         Assert.Equal(0f, bar.FillAmount);
 
         finish.Position = finish.Position with { X = 3.9f };
-        world.Frame();
+        world.Step();
         Assert.Equal(0.5f, bar.FillAmount, 3);
 
         finish.Position = finish.Position with { X = world.Player.Position.X };
-        world.Frame();
+        world.Step();
         Assert.Equal(1f, bar.FillAmount);
     }
 
@@ -74,7 +74,7 @@ public class HudTests
         var world = new FlowWorld();
         world.SetKey(Keys.LvlUnlocked, unlocked);
 
-        world.Frame();
+        world.Step();
 
         string name = control == 0 ? Names.ExtremeLevel : Names.LevelControl(control);
         GameObject button = world.Child(Names.MainMenu, name);
@@ -93,8 +93,8 @@ public class HudTests
         world.Manager.StartGame(level);
         world.Child(Names.Score, Names.HighScorePanel).SetActive(true);
 
-        world.Frame();
+        world.Step();
 
-        Assert.Equal(expected, world.Get(Names.HighScorePanel).GetComponent<Text>()!.Value);
+        Assert.Equal(expected, world.Find(Names.HighScorePanel).GetComponent<Text>()!.Value);
     }
 }

@@ -21,7 +21,7 @@ public class PowerBarTests
         var world = new FlowWorld();
         world.Player.GetComponent<Characters.TexAnimHandler>()!.Powers = Enumerable.Range(0, 7).Select(i => i == character).ToArray();
 
-        world.Frame();
+        world.Step();
 
         PowerFlags s = world.Specials;
         var set = new Dictionary<string, bool>
@@ -40,7 +40,7 @@ public class PowerBarTests
         world.Manager.StartGame(1);
 
         world.Manager.Restart();
-        world.Frames(2);
+        world.Step(2);
 
         Assert.True(world.Specials.SlowMo);
         Assert.True(world.Player.GetComponent<Characters.TexAnimHandler>()!.Powers[Characters.TexAnimHandler.SlowMoPower]);
@@ -58,7 +58,7 @@ public class PowerBarTests
         world.Manager.StartGame(1);
         world.PowerBar.FillAmount = 0f;
 
-        world.Seconds(1f);
+        world.StepSeconds(1f);
 
         Assert.Equal(afterOneSecond, world.PowerBar.FillAmount, 2);
     }
@@ -70,16 +70,16 @@ public class PowerBarTests
         world.Manager.StartGame(1);
         world.PowerBar.FillAmount = 0.3f;
 
-        world.Press(KitButtons.Pause);
+        world.PressButton(KitButtons.Pause);
         float paused = world.PowerBar.FillAmount;
-        world.Seconds(1f);
+        world.StepSeconds(1f);
         Assert.Equal(paused, world.PowerBar.FillAmount);
 
-        world.Press(KitButtons.Pause);
+        world.PressButton(KitButtons.Pause);
         world.Store.SetInt(Keys.GameOver, 1);
         var bar = world.PowerBar;
         float ended = bar.FillAmount;
-        world.Frame();
+        world.Step();
         Assert.Equal(ended, bar.FillAmount);
     }
 
@@ -105,7 +105,7 @@ public class PowerBarTests
             world.Host.Scene.Add(new GameObject(Names.EyeCloneClone) { Tag = Tags.Player });
         }
 
-        world.Frame();
+        world.Step();
 
         Assert.Equal(bodies, world.Key(Keys.Life));
         for (int icon = 1; icon <= 6; icon++)
@@ -123,7 +123,7 @@ public class PowerBarTests
         world.Manager.StartGame(1);
         world.Host.Scene.Add(new GameObject("Another Body") { Tag = Tags.Player });
 
-        world.Frames(3);
+        world.Step(3);
 
         Assert.Equal(4, world.Key(Keys.Life));
         Assert.All(PlayerPower.LifeIcons, icon => Assert.False(world.Shown(Names.PowerBar, icon)));

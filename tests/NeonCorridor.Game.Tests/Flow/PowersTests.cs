@@ -1,5 +1,6 @@
 using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Physics3D;
 using NeonCorridor.Runtime.Rendering;
@@ -22,8 +23,8 @@ public class PowersTests
         var world = new FlowWorld();
         world.Choose(character);
         world.Manager.StartGame(1);
-        world.Frame();
-        world.Get(Names.PowerBar).GetComponent<UIBars>()!.Enabled = false;
+        world.Step();
+        world.Find(Names.PowerBar).GetComponent<UIBars>()!.Enabled = false;
         world.PowerBar.FillAmount = fill;
         return world;
     }
@@ -50,7 +51,7 @@ public class PowersTests
     {
         var world = RunWith(Shooter, fill);
 
-        world.Press(KitButtons.Special);
+        world.PressButton(KitButtons.Special);
 
         Assert.Equal(fires ? 1 : 0, Count(world, "Shot(Clone)"));
         Assert.Equal(fires ? 1 : 0, world.Host.Audio.TimesPlayed(Sounds.ShotSfx));
@@ -62,21 +63,21 @@ public class PowersTests
     {
         var world = RunWith(Shooter, 1f);
 
-        world.Press(KitButtons.Special);
-        var bloom = world.Get(Names.MainCamera).GetComponent<BloomFilter>()!;
+        world.PressButton(KitButtons.Special);
+        var bloom = world.Find(Names.MainCamera).GetComponent<BloomFilter>()!;
         Assert.InRange(world.Player.Position.X, gamemanager.HomeX - 0.3f, gamemanager.HomeX - 0.28f);
         Assert.InRange(bloom.Amount, 2.9f, 3f);
         Assert.Equal(1, world.Host.Audio.TimesPlayed(Sounds.Swoosh));
 
-        world.Press(KitButtons.Special);
+        world.PressButton(KitButtons.Special);
         Assert.Equal(1, Count(world, "Shot(Clone)"));
 
-        world.Seconds(0.1f);
-        world.Press(KitButtons.Special);
+        world.StepSeconds(0.1f);
+        world.PressButton(KitButtons.Special);
         Assert.Equal(2, Count(world, "Shot(Clone)"));
 
         // The glow dies away and the recoiled player drifts back to its spot.
-        world.Seconds(10f);
+        world.StepSeconds(10f);
         Assert.InRange(bloom.Amount, 0f, 0.1f);
         Assert.InRange(world.Player.Position.X, gamemanager.HomeX, gamemanager.HomeX + 0.02f);
     }
@@ -88,14 +89,14 @@ public class PowersTests
     {
         var world = RunWith(EyeCharacter, fill);
 
-        world.Press(KitButtons.Special);
+        world.PressButton(KitButtons.Special);
 
         Assert.Equal(clones, Count(world, "EyeClone(Clone)"));
         Assert.Equal(clones > 0 ? 0f : fill, world.PowerBar.FillAmount);
         Assert.Equal(gamemanager.SpentRed, world.PowerBar.Color);
 
         world.PowerBar.FillAmount = 0.995f;
-        world.Frame();
+        world.Step();
         Assert.Equal(gamemanager.ReadyGreen, world.PowerBar.Color);
     }
 
@@ -103,13 +104,13 @@ public class PowersTests
     public void SlowMotion_SlowsWhileHeld_ThenLocksRedForThreeSecondsWhenSpent()
     {
         var world = RunWith(SlowMoCharacter, 0.5f);
-        var blur = world.Get(Names.MainCamera).GetComponent<FocusBlur>()!;
+        var blur = world.Find(Names.MainCamera).GetComponent<FocusBlur>()!;
 
         world.Hold(KitButtons.Special, 10);
         Assert.Equal(0.4f, world.Host.Time.TimeScale);
         Assert.True(blur.Enabled);
         // 1.25 a second of game time: the first held frame still ran at full speed, the other nine at 0.4.
-        Assert.Equal(0.5f - 1.25f * (1f + 9 * 0.4f) * FlowWorld.FrameSeconds, world.PowerBar.FillAmount, 4);
+        Assert.Equal(0.5f - 1.25f * (1f + 9 * 0.4f) * GameWorld.Frame, world.PowerBar.FillAmount, 4);
 
         // Held on until the bar is spent: back to full speed, red and locked.
         world.Hold(KitButtons.Special, 120);
@@ -121,7 +122,7 @@ public class PowersTests
         world.Hold(KitButtons.Special, 30);
         Assert.Equal(1f, world.Host.Time.TimeScale);
 
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         Assert.Equal(gamemanager.ReadyGreen, world.PowerBar.Color);
         world.Hold(KitButtons.Special, 1);
         Assert.Equal(0.4f, world.Host.Time.TimeScale);
@@ -144,11 +145,11 @@ public class PowersTests
     {
         var world = RunWith(SlowMoCharacter, fill);
 
-        world.Press(KitButtons.Pause);
-        world.Frames(5);
+        world.PressButton(KitButtons.Pause);
+        world.Step(5);
         Assert.Equal(0f, world.Host.Time.TimeScale);
 
-        world.Press(KitButtons.Pause);
+        world.PressButton(KitButtons.Pause);
         Assert.Equal(1f, world.Host.Time.TimeScale);
     }
 
@@ -166,7 +167,7 @@ public class PowersTests
         Assert.True(beam.GetComponentInChildren<ParticleEffect>(includeInactive: true)!.Enabled);
         Assert.True(beam.GetComponentInChildren<BoxCollider>(includeInactive: true)!.Enabled);
         Assert.True(beam.FindChild(Names.Beam)!.FindChild(Names.Target)!.ActiveSelf);
-        Assert.True(world.Get(Names.BeamFx).GetComponent<ParticleEffect>()!.Emitting);
+        Assert.True(world.Find(Names.BeamFx).GetComponent<ParticleEffect>()!.Emitting);
         Assert.Equal(gamemanager.ReadyGreen, world.PowerBar.Color);
 
         // From 0.8 the beam lasts 28 more frames, then locks at a quarter.
@@ -175,12 +176,12 @@ public class PowersTests
         Assert.Equal(gamemanager.SpentRed, world.PowerBar.Color);
         Assert.False(beam.GetComponentInChildren<LineRenderer>(includeInactive: true)!.Enabled);
 
-        world.Frame();
+        world.Step();
         Assert.False(beam.GetComponentInChildren<BoxCollider>(includeInactive: true)!.Enabled);
-        Assert.False(world.Get(Names.BeamFx).GetComponent<ParticleEffect>()!.Emitting);
+        Assert.False(world.Find(Names.BeamFx).GetComponent<ParticleEffect>()!.Emitting);
 
         world.SetKey(Keys.GameOver, 1);
-        world.Frame();
+        world.Step();
         Assert.False(beam.ActiveSelf);
     }
 
@@ -196,7 +197,7 @@ public class PowersTests
         Assert.InRange(shield.GetComponent<SpriteRenderer>()!.Color.A, 0.8f, 1f);
         Assert.Equal(1f - 12 * 0.02f, world.PowerBar.FillAmount, 4);
 
-        world.Frames(30);
+        world.Step(30);
         Assert.Equal(0, world.Key(Keys.Shield));
         Assert.True(shield.ActiveSelf);
         Assert.InRange(shield.GetComponent<SpriteRenderer>()!.Color.A, 0f, 0.05f);
@@ -223,7 +224,7 @@ public class PowersTests
         var world = new FlowWorld();
         world.Player.Position = world.Player.Position with { X = startX };
 
-        world.Seconds(3f);
+        world.StepSeconds(3f);
 
         Assert.InRange(world.Player.Position.X, endX, endX + 0.02f);
     }

@@ -12,12 +12,12 @@ public class RunControlTests
     {
         var world = new FlowWorld();
         world.Manager.StartGame(16);
-        world.Frame();
+        world.Step();
         world.SetKey(Keys.GameOver, 1);
         world.SetKey(Keys.RestartNext, 1);
 
         world.Manager.Restart();
-        world.Frame();
+        world.Step();
 
         Assert.Equal(16, world.Key(Keys.LvlSelected));
         Assert.Equal(0, world.Key(Keys.RestartNext));
@@ -39,7 +39,7 @@ public class RunControlTests
         }
 
         world.SetKey(Keys.GameOver, ended ? 1 : 0);
-        world.Press(KitButtons.Pause);
+        world.PressButton(KitButtons.Pause);
 
         Assert.Equal(expectedScale, world.Host.Time.TimeScale);
         Assert.Equal(expectedScale == 0f, world.Shown(Names.GuiSettings, Names.Pause));
@@ -51,14 +51,14 @@ public class RunControlTests
         var world = new FlowWorld();
         world.Manager.StartGame(1);
 
-        world.Press(KitButtons.Pause);
-        world.Press(KitButtons.Pause);
+        world.PressButton(KitButtons.Pause);
+        world.PressButton(KitButtons.Pause);
         Assert.Equal(1f, world.Host.Time.TimeScale);
         Assert.False(world.Shown(Names.GuiSettings, Names.Pause));
 
-        world.Press(KitButtons.Pause);
+        world.PressButton(KitButtons.Pause);
         world.Manager.Continue();
-        world.Frame();
+        world.Step();
         Assert.Equal(1f, world.Host.Time.TimeScale);
         Assert.False(world.Shown(Names.GuiSettings, Names.Pause));
     }
@@ -74,12 +74,12 @@ public class RunControlTests
         Assert.Same(firstRun, world.Manager);
 
         world.SetKey(Keys.GameOver, 1);
-        world.Seconds(0.4f);
+        world.StepSeconds(0.4f);
         Assert.Equal(0, world.Key(Keys.GameOverSpace));
         world.PressKey(KeyNames.Space);
         Assert.Same(firstRun, world.Manager);
 
-        world.Seconds(0.15f);
+        world.StepSeconds(0.15f);
         Assert.Equal(1, world.Key(Keys.GameOverSpace));
         world.PressKey(KeyNames.Space);
 
@@ -94,16 +94,16 @@ public class RunControlTests
     {
         var world = new FlowWorld();
         world.Manager.StartGame(6);
-        world.Frame();
+        world.Step();
 
         world.SetKey(Keys.GameOver, 1);
-        world.Frame();
+        world.Step();
 
         Assert.Null(world.Host.Scene.Find(Names.PowerBar));
         Assert.Null(world.Host.Scene.Find(Names.ProgressBar));
         Assert.False(world.Manager.MobileControls!.ActiveSelf);
         Assert.InRange(world.Music.Volume, 0.9f, 0.99f);
-        world.Seconds(1.1f);
+        world.StepSeconds(1.1f);
         Assert.Equal(0f, world.Music.Volume);
         Assert.True(world.Music.Pitch <= 0f);
     }

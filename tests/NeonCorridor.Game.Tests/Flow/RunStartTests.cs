@@ -34,11 +34,11 @@ public class RunStartTests
         store.SetInt(Keys.LvlSelected, 4);
 
         var world = new FlowWorld(store);
-        world.Frame();
+        world.Step();
 
         Assert.Equal(0, world.Key(Keys.Restart));
         Assert.False(world.Manager.GameStarted);
-        Assert.True(world.Get(Names.MainMenu).GetComponent<Runtime.UI.Button>()!.Enabled);
+        Assert.True(world.Find(Names.MainMenu).GetComponent<Runtime.UI.Button>()!.Enabled);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public class RunStartTests
         var world = new FlowWorld();
 
         world.Manager.StartGame(level);
-        world.Frame();
+        world.Step();
 
         bool endless = levelTrack is null;
         Assert.Equal(level, world.Key(Keys.LvlSelected));
@@ -88,13 +88,13 @@ public class RunStartTests
         var world = new FlowWorld();
 
         world.Manager.StartGame(3);
-        world.Frame();
+        world.Step();
 
         Assert.True(world.Manager.GameStarted);
-        Assert.True(world.Get(Names.MobileControls).ActiveSelf);
+        Assert.True(world.Find(Names.MobileControls).ActiveSelf);
         Assert.True(world.Player.GetComponent<PlayerMovement>()!.Enabled);
-        Assert.True(world.Get(Names.FirstBlock).GetComponent<Forwardpush>()!.Enabled);
-        Assert.All(new[] { Names.Bg1, Names.ColorBG, Names.BgObj }, name => Assert.True(world.Get(name).GetComponent<BgCubes>()!.scroll));
+        Assert.True(world.Find(Names.FirstBlock).GetComponent<Forwardpush>()!.Enabled);
+        Assert.All(new[] { Names.Bg1, Names.ColorBG, Names.BgObj }, name => Assert.True(world.Find(name).GetComponent<BgCubes>()!.scroll));
         Assert.Equal(1, world.CameraAnimator.TimesFired(Triggers.Out));
         Assert.True(world.CameraAnimator.Enabled);
         Assert.Equal(1, world.Host.Audio.TimesPlayed(Sounds.BoostSFx));
@@ -103,10 +103,10 @@ public class RunStartTests
         Assert.True(world.Shown(Names.Stuff, Names.BoostParticles));
         Assert.True(world.Shown(Names.Boost, Names.BoostFx));
 
-        var spawner = world.Get(Names.Spectrum).GetComponent<Spectrum>()!;
-        world.Seconds(0.9f);
+        var spawner = world.Find(Names.Spectrum).GetComponent<Spectrum>()!;
+        world.StepSeconds(0.9f);
         Assert.False(spawner.Enabled);
-        world.Seconds(0.2f);
+        world.StepSeconds(0.2f);
         Assert.True(spawner.Enabled);
     }
 
@@ -118,7 +118,7 @@ public class RunStartTests
         world.SetKey(Keys.Diamonds, 10);
 
         world.Manager.StartGame(0);
-        world.Seconds(3f);
+        world.StepSeconds(3f);
 
         // The score text is new with the run, so the last run's score is gone.
         Assert.InRange(world.Key(Keys.Score), 30, 31);
@@ -126,10 +126,10 @@ public class RunStartTests
 
         world.SetKey(Keys.GameOver, 1);
         int score = world.Key(Keys.Score);
-        world.Seconds(3f);
+        world.StepSeconds(3f);
         Assert.Equal(score, world.Key(Keys.Score));
         Assert.Equal(12, world.Key(Keys.Diamonds));
-        Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), world.Get(Names.ScorePoints).GetComponent<Runtime.UI.Text>()!.Value);
+        Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), world.Find(Names.ScorePoints).GetComponent<Runtime.UI.Text>()!.Value);
         Assert.Equal("12", world.Child(Names.MainMenu, "Diamonds").GetComponent<Runtime.UI.Text>()!.Value);
     }
 

@@ -1,4 +1,5 @@
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Objects;
@@ -7,14 +8,12 @@ using NeonCorridor.Runtime.Physics3D;
 namespace NeonCorridor.Game.Tests.Level;
 
 /// <summary>
-/// Small hand-built scenes for the corridor's pieces and enemies: a host with a main camera, frames of
-/// 1/60 s, and contacts and trigger entries delivered the way the physics delivers them (to every live
-/// component of one object, each call guarded).
+/// Small hand-built scenes for the corridor's pieces and enemies: a host with a main camera, run through
+/// the shared <see cref="GameWorld"/> driver, and contacts and trigger entries delivered the way the physics
+/// delivers them (to every live component of one object, each call guarded).
 /// </summary>
 internal static class LevelScenes
 {
-    public const float Frame = 1f / 60f;
-
     public static GameHost Host(ulong seed = 7)
     {
         var host = new GameHost(seed);
@@ -25,23 +24,11 @@ internal static class LevelScenes
     public static GameObject Add(this GameHost host, string name, params Component[] components) =>
         host.Scene.Add(new GameObject(name, components));
 
-    public static void Run(this GameHost host, int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            host.Frame(Frame);
-        }
-    }
+    /// <summary>Runs frames of 1/60 s with no input.</summary>
+    public static void Run(this GameHost host, int frames) => new GameWorld(host).Step(frames);
 
     /// <summary>Runs frames until the game clock has gone <paramref name="seconds"/> further.</summary>
-    public static void RunFor(this GameHost host, double seconds)
-    {
-        double until = host.Time.Clock + seconds - 1e-9;
-        while (host.Time.Clock < until)
-        {
-            host.Frame(Frame);
-        }
-    }
+    public static void RunFor(this GameHost host, double seconds) => new GameWorld(host).StepGameSeconds(seconds);
 
     /// <summary>Every object of that name in the scene, active or not, at any depth.</summary>
     public static List<GameObject> Named(this Runtime.Objects.Scene scene, string name)
@@ -66,7 +53,7 @@ internal static class LevelScenes
     public static void Enter(GameObject on, GameObject other) => SceneOf(on).DispatchTrigger(on, ColliderOf(other));
 
     /// <summary>Log lines that say a hook, timer or routine threw.</summary>
-    public static IEnumerable<string> Failures(this GameHost host) => host.Log.Lines.Where(line => line.Contains(" failed: ", StringComparison.Ordinal));
+    public static IEnumerable<string> Failures(this GameHost host) => new GameWorld(host).Failures;
 
     private static Runtime.Objects.Scene SceneOf(GameObject obj) =>
         obj.Scene ?? throw new InvalidOperationException($"'{obj.Name}' is in no scene.");

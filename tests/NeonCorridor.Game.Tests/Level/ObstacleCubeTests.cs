@@ -8,6 +8,7 @@ using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 using NeonCorridor.Runtime.Rendering;
 using NeonCorridor.Runtime.UI;
+using NeonCorridor.Game.Tests.Support;
 
 namespace NeonCorridor.Game.Tests.Level;
 
@@ -85,7 +86,7 @@ public sealed class ObstacleCubeTests
 
             double open = host.Time.Clock - closedAt;
             int whole = (int)Math.Round(open);
-            Assert.InRange(open, whole - 1e-6, whole + LevelScenes.Frame + 1e-6);
+            Assert.InRange(open, whole - 1e-6, whole + GameWorld.Frame + 1e-6);
             delays.Add(whole);
         }
 

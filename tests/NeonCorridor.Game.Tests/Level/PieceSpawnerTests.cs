@@ -1,6 +1,7 @@
 using System.Numerics;
 using NeonCorridor.Game.Level;
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
@@ -187,7 +188,7 @@ public sealed class PieceSpawnerTests
         Assert.Equal(offsets.Length, actual.Count);
         for (int i = 0; i < offsets.Length; i++)
         {
-            Assert.InRange(actual[i] - origin, offsets[i] - 1e-6, offsets[i] + LevelScenes.Frame + 1e-6);
+            Assert.InRange(actual[i] - origin, offsets[i] - 1e-6, offsets[i] + GameWorld.Frame + 1e-6);
         }
     }
 

@@ -119,10 +119,10 @@ public class ContactTests
     {
         var world = new PlayerScene();
         Give(world, Power.ExtraLife);
-        world.Run();
+        world.Step();
 
         Touch(world, Hit.LoneObstacle);
-        world.Run();
+        world.Step();
         Assert.Equal(0, world.Key(Keys.GameOver));
         Touch(world, Hit.LoneObstacle);
 
@@ -148,7 +148,7 @@ public class ContactTests
             world.AddEyeClone(i);
         }
 
-        world.Run();
+        world.Step();
         if (dropping)
         {
             Give(world, Power.Drop);
@@ -172,7 +172,7 @@ public class ContactTests
         world.Specials.Eye = true;
         world.SetKey(Keys.Life, 2);
         GameObject clone = world.AddEyeClone(0f);
-        world.Run();
+        world.Step();
 
         world.Movement.HandleContact(world.AddPiece(Names.PiramidClone, Tags.Cubes2));
         Assert.Equal(0, world.Key(Keys.GameOver));

@@ -14,7 +14,7 @@ public class EndingTests
     public void GameOver_EndsSlowMotionAndThePowerBar_AndRemovesTheBodyAndTheBoost()
     {
         var world = new PlayerScene();
-        world.Run();
+        world.Step();
         world.Player.Position = new Vector3(-1.1f, 2f, 2f);
         world.Host.Time.TimeScale = 0.4f;
 
@@ -27,7 +27,7 @@ public class EndingTests
         Assert.True(world.RetryPanel.ActiveSelf);
         Assert.Equal(new Vector3(-1.1f, 2f, 2f), world.Scene.Find(TemplateNames.CrashParticles + "(Clone)")!.Position);
 
-        world.Run();
+        world.Step();
         Assert.Null(world.Scene.Find(Names.Player));
         Assert.Null(world.Scene.Find(Names.Boost));
     }
@@ -65,7 +65,7 @@ public class EndingTests
         var world = new PlayerScene();
         world.SetKey(Keys.LvlSelected, level);
         world.SetKey(Keys.LvlUnlocked, unlocked);
-        world.Run();
+        world.Step();
         world.Host.Time.TimeScale = 0.4f;
         GameObject finish = world.AddBare(Names.FinishLine, Tags.Untagged);
 

@@ -14,7 +14,7 @@ public class ForwardpushTests
         var body = new Rigidbody { IsKinematic = true, Velocity = new Vector3(1f, 3f, 0.5f) };
         world.Scene.Add(new GameObject("MusicCube(Clone)", body, new Forwardpush { forwardMovementSpeed = -6f }));
 
-        world.Run(2);
+        world.Step(2);
 
         Assert.Equal(new Vector3(-6f, 3f, 0.5f), body.Velocity);
     }

@@ -68,7 +68,7 @@ public class JumpTests
     public void PressInThePlayArea_WhileTheTimeScaleIsNot1_EndsTheBodysFrame()
     {
         var world = new PlayerScene();
-        world.Run();
+        world.Step();
         world.Player.Position = new Vector3(2f, 1f, 2f);
         world.Body(world.Player).Velocity = new Vector3(0f, -3f, 0f);
         world.Host.Time.TimeScale = 0.4f;
@@ -98,6 +98,6 @@ public class JumpTests
         world.Input.PointerPosition = new Vector2(960, PlayArea);
         world.Input.PointerPressed = pointer;
         world.Input.ButtonsPressed.UnionWith(buttons);
-        world.Run();
+        world.Step();
     }
 }

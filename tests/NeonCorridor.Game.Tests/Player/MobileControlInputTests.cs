@@ -16,7 +16,7 @@ public class MobileControlInputTests
         var (world, bodies) = WithControls(withKit);
 
         Tap(world, MobileControlInput.ZONE_GRAVITY);
-        world.RunSeconds(0.2f);
+        world.StepSeconds(0.2f);
 
         Assert.All(bodies, body => Assert.Equal(!withKit, world.Body(body).UseGravity));
     }
@@ -47,17 +47,17 @@ public class MobileControlInputTests
         float[] before = XOf(bodies);
 
         PressZone(world, MobileControlInput.ZONE_BOOST);
-        world.RunSeconds(1f);
+        world.StepSeconds(1f);
         float[] held = XOf(bodies);
         Assert.All(Enumerable.Range(0, bodies.Length), i => Assert.True(held[i] - before[i] > 2f));
         Assert.Equal(0.1f, world.PowerBar.FillAmount);
 
         // Every boosting frame started its own 0.3 s timer; the oldest still pending ends the dash soon after release.
         ReleaseZone(world);
-        world.RunSeconds(0.3f);
+        world.StepSeconds(0.3f);
         Assert.All(bodies, body => Assert.False(body.GetComponent<PlayerMovement>()!.boost));
         float[] released = XOf(bodies);
-        world.RunSeconds(0.2f);
+        world.StepSeconds(0.2f);
         Assert.All(Enumerable.Range(0, bodies.Length), i => Assert.True(bodies[i].Position.X < released[i]));
     }
 
@@ -70,9 +70,9 @@ public class MobileControlInputTests
 
         PressZone(world, MobileControlInput.ZONE_PAUSE);
         Assert.False(world.Host.Input.KeyPressed(KeyNames.Escape));
-        world.Run();
+        world.Step();
         Assert.True(world.Host.Input.KeyPressed(KeyNames.Escape));
-        world.Run();
+        world.Step();
         Assert.False(world.Host.Input.KeyPressed(KeyNames.Escape));
     }
 
@@ -87,23 +87,16 @@ public class MobileControlInputTests
 
         world.Scene.Add(new GameObject(Names.MobileControls, new MobileControlInput { ctrl = withKit ? world.Host.Kit : null }));
         GameObject[] bodies = [world.Player, world.AddEyeClone(0f), world.AddEyeClone(1f)];
-        world.Run();
+        world.Step();
         return (world, bodies);
     }
 
     private static void PressZone(PlayerScene world, int zone)
     {
-        world.Input.PointerPosition = new Vector2((zone - 0.5f) * 0.2f * world.Input.ScreenWidth, 60f);
-        world.Input.PointerPressed = true;
-        world.Input.PointerHeld = true;
-        world.Run();
+        world.Down((zone - 0.5f) * 0.2f * world.Input.ScreenWidth, 60f);
     }
 
-    private static void ReleaseZone(PlayerScene world)
-    {
-        world.Input.PointerHeld = false;
-        world.Run();
-    }
+    private static void ReleaseZone(PlayerScene world) => world.Up();
 
     private static void Tap(PlayerScene world, int zone)
     {

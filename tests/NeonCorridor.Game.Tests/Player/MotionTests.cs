@@ -1,6 +1,7 @@
 using System.Numerics;
 using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
 
@@ -14,7 +15,7 @@ public class MotionTests
     public void Boost_NeedsMoreThan0Point4OfTheBar_ThenDashesForwardAndDriftsHome(float fill, bool boosts, float fillAfter)
     {
         var world = new PlayerScene();
-        world.Run();
+        world.Step();
         world.PowerBar.FillAmount = fill;
 
         world.PressButton(KitButtons.Boost);
@@ -24,7 +25,7 @@ public class MotionTests
         for (int frame = 0; frame < 30; frame++)
         {
             peak = MathF.Max(peak, world.Player.Position.X);
-            world.Run();
+            world.Step();
         }
 
         if (boosts)
@@ -37,7 +38,7 @@ public class MotionTests
             Assert.Equal(PlayerMovement.HomeX, peak, 4);
         }
 
-        world.RunSeconds(10f);
+        world.StepSeconds(10f);
         Assert.Equal(PlayerMovement.HomeX, world.Player.Position.X, 2);
     }
 
@@ -46,7 +47,7 @@ public class MotionTests
     {
         var world = new PlayerScene();
         GameObject[] clones = [world.AddEyeClone(0f), world.AddEyeClone(1f), world.AddEyeClone(2f)];
-        world.Run();
+        world.Step();
 
         world.PressButton(KitButtons.Boost);
 
@@ -62,7 +63,7 @@ public class MotionTests
         GameObject clone = world.AddEyeClone(3f);
         world.Player.Position = new Vector3(0.5f, 1f, 2f);
 
-        world.RunSeconds(3f);
+        world.StepSeconds(3f);
 
         Assert.Equal(3f, clone.Position.X, 4);
         Assert.True(world.Player.Position.X < 0f);
@@ -102,23 +103,23 @@ public class MotionTests
     public void Drop_SmashesRobotsFromItsStart_Until1Point1SecondsAfterItsLanding()
     {
         var world = new PlayerScene();
-        world.Run();
+        world.Step();
         world.Body(world.Player).Velocity = new Vector3(0f, -3f, 0f);
         world.Movement.StartDrop();
 
         GameObject early = HitRobot(world);
         world.Movement.HandleContact(world.AddPiece("Block", Tags.Floor));
-        world.Run();
+        world.Step();
         Assert.Equal(1, world.Played(Sounds.DropKill));
         Assert.Equal(1, world.Count(TemplateNames.CrashParticles + "(Clone)"));
 
-        world.RunSeconds(1f);
+        world.StepSeconds(1f);
         GameObject late = HitRobot(world);
         Assert.True(early.IsDestroying);
         Assert.True(late.IsDestroying);
         Assert.Equal(0, world.Key(Keys.GameOver));
 
-        world.RunSeconds(0.2f);
+        world.StepSeconds(0.2f);
         GameObject tooLate = HitRobot(world);
         Assert.False(tooLate.IsDestroying);
         Assert.Equal(1, world.Key(Keys.GameOver));
@@ -136,7 +137,7 @@ public class MotionTests
         int frames = 0;
         while (world.Host.Time.TimeScale != 1f && frames < 200)
         {
-            world.Run();
+            world.Step();
             frames++;
             double elapsed = world.Host.Time.Clock - start;
             if (elapsed < 0.5)
@@ -157,7 +158,7 @@ public class MotionTests
         Assert.Equal([0.6f, 0.4f, 0.65f, 0.8f, 0.95f, 1f], scales);
 
         // 0.8 s of game time is about 1.3 s of real time at these scales.
-        Assert.InRange(frames * PlayerScene.Frame, 1.25f, 1.45f);
+        Assert.InRange(frames * GameWorld.Frame, 1.25f, 1.45f);
     }
 
     [Fact]
@@ -165,19 +166,19 @@ public class MotionTests
     {
         var world = new PlayerScene();
         GameObject stuff = world.Scene.Find(Names.Stuff)!;
-        world.RunSeconds(0.5f);
+        world.StepSeconds(0.5f);
         Quaternion tilted = MathX.Euler(0f, 0f, 30f);
 
         world.Movement.gravity();
         world.Camera.Transform.Rotation = tilted;
-        world.RunSeconds(0.1f);
+        world.StepSeconds(0.1f);
 
         Assert.True(stuff.FindChild(Names.GravityUp)!.ActiveSelf);
         Assert.False(world.Body(world.Player).UseGravity);
         Assert.Equal(tilted, world.Camera.Transform.Rotation);
 
         world.Movement.gravity();
-        world.RunSeconds(0.1f);
+        world.StepSeconds(0.1f);
 
         Assert.True(stuff.FindChild(Names.GravityDown)!.ActiveSelf);
         Assert.True(world.Body(world.Player).UseGravity);

@@ -3,6 +3,7 @@ using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Level;
 using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
@@ -20,9 +21,8 @@ namespace NeonCorridor.Game.Tests.Player;
 /// show, "Stuff" with the gravity indicators, "Boost" and the player on a 1080-pixel-high screen. The
 /// player's body is kinematic, so what these tests see is the component's own doing, not the physics.
 /// </summary>
-internal sealed class PlayerScene
+internal sealed class PlayerScene : GameWorld
 {
-    public const float Frame = 1f / 60f;
     public const int ScreenHeight = 1080;
 
     private static readonly string[] AllSounds =
@@ -38,8 +38,8 @@ internal sealed class PlayerScene
     ];
 
     public PlayerScene(ulong seed = 5)
+        : base(new GameHost(seed), ScreenSize.Large)
     {
-        Host = new GameHost(seed);
         foreach (string sound in AllSounds)
         {
             Host.Clips.Define(sound, () => new AudioClip(sound, new float[8], 8000));
@@ -60,12 +60,6 @@ internal sealed class PlayerScene
         Scene.Find(Names.MainCamera)!.GetComponent<gamemanager>()!.GameStarted = true;
     }
 
-    public GameHost Host { get; }
-
-    public RuntimeScene Scene => Host.Scene;
-
-    public InputFrame Input { get; } = new() { ScreenWidth = 1920, ScreenHeight = ScreenHeight };
-
     public GameObject Player => Scene.Find(Names.Player)!;
 
     public PlayerMovement Movement => Player.GetComponent<PlayerMovement>()!;
@@ -84,37 +78,8 @@ internal sealed class PlayerScene
 
     public PowerFlags Specials => GameComponent.SpecialsOf(Host);
 
-    public int Key(string key) => Host.Store.GetInt(key);
-
-    public void SetKey(string key, int value) => Host.Store.SetInt(key, value);
-
-    public int Played(string sound) => Host.Audio.TimesPlayed(sound);
-
-    /// <summary>Runs frames of 1/60 s of real time with the current input; presses last one frame.</summary>
-    public void Run(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Host.Frame(Frame, Input);
-            Input.ClearEdges();
-        }
-    }
-
-    public void RunSeconds(float realSeconds) => Run((int)MathF.Round(realSeconds / Frame));
-
-    /// <summary>A press of the primary pointer at a height in pixels from the bottom, for one frame.</summary>
-    public void Press(float y)
-    {
-        Input.PointerPosition = new Vector2(960, y);
-        Input.PointerPressed = true;
-        Run();
-    }
-
-    public void PressButton(string button)
-    {
-        Input.ButtonsPressed.Add(button);
-        Run();
-    }
+    /// <summary>A quick press of the primary pointer across the middle, at a height in pixels from the bottom.</summary>
+    public void Press(float y) => QuickClick(Input.ScreenWidth / 2f, y);
 
     /// <summary>An eye clone: a body whose root is named as the clones are.</summary>
     public GameObject AddEyeClone(float x)
