@@ -30,6 +30,9 @@ internal sealed record CommandLine
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>With a screenshot: run uncapped and print the frame costs beside a clear-only frame's.</summary>
+    public bool FrameTimes { get; init; }
+
     /// <summary>Frames rendered before the screenshot is taken.</summary>
     public int Frames { get; init; } = CommandLineParser.DefaultScreenshotFrames;
 

@@ -15,7 +15,7 @@ internal static class CommandLineParser
     private const double MaxSeconds = 24 * 60 * 60;
 
     private static readonly string[] SimulateOnly = ["--seconds", "--autoplay", "--script", "--realtime"];
-    private static readonly string[] ScreenshotOnly = ["--screenshot", "--frames"];
+    private static readonly string[] ScreenshotOnly = ["--screenshot", "--frames", "--frame-times"];
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -79,7 +79,7 @@ internal static class CommandLineParser
                 "--lang" => result with { Language = Language(Value()) },
                 _ => Flag(result, name),
             };
-            if (name is "--help" or "--autoplay" or "--realtime" or "--mute" or "--fullscreen")
+            if (name is "--help" or "--autoplay" or "--realtime" or "--mute" or "--fullscreen" or "--frame-times")
             {
                 NoValue();
             }
@@ -100,6 +100,7 @@ internal static class CommandLineParser
         "--realtime" => result with { Realtime = true },
         "--mute" => result with { Mute = true },
         "--fullscreen" => result with { Fullscreen = true },
+        "--frame-times" => result with { FrameTimes = true },
         _ => throw new CommandLineException($"unknown option '{name}'"),
     };
 
@@ -128,6 +129,11 @@ internal static class CommandLineParser
         if (seen.Contains("--frames") && result.Mode != RunMode.Screenshot)
         {
             throw new CommandLineException("--frames only goes with --screenshot FILE");
+        }
+
+        if (seen.Contains("--frame-times") && result.Mode != RunMode.Screenshot)
+        {
+            throw new CommandLineException("--frame-times only goes with --screenshot FILE");
         }
     }
 

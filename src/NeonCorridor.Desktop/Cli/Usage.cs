@@ -20,6 +20,8 @@ internal static class Usage
                            key NAME | button NAME | click OBJECT   (frames count from 1; X, Y in pixels
                            from the bottom-left of a 1280×720 screen)
           --realtime       simulate: pace frames at the wall clock
+          --frame-times    with --screenshot: run uncapped and print one JSON line of frame costs (median,
+                           99th percentile, longest) beside a frame that only clears the window
           --prefs FILE     keep the saved state in FILE instead of the user's data folder
           --seed K         seed the game's random generator
           --lang en|zh     the language of the texts (default: the system's)

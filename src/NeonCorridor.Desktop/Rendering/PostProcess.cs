@@ -12,6 +12,8 @@ internal sealed class PostProcess : IDisposable
 {
     private readonly Shader blur;
     private readonly Shader composite;
+    private readonly Shader addGlow;
+    private readonly int glowGain;
     private readonly int blurDirection;
     private readonly int bloomTexture;
     private readonly int bloomAmount;
@@ -26,7 +28,9 @@ internal sealed class PostProcess : IDisposable
     {
         blur = Raylib.LoadShaderFromMemory(null, Shaders.BlurFragment);
         composite = Raylib.LoadShaderFromMemory(null, Shaders.CompositeFragment);
-        Compiled = blur.Id != Rlgl.GetShaderIdDefault() && composite.Id != Rlgl.GetShaderIdDefault();
+        addGlow = Raylib.LoadShaderFromMemory(null, Shaders.AddGlowFragment);
+        Compiled = blur.Id != Rlgl.GetShaderIdDefault() && composite.Id != Rlgl.GetShaderIdDefault() && addGlow.Id != Rlgl.GetShaderIdDefault();
+        glowGain = Raylib.GetShaderLocation(addGlow, "gain");
         blurDirection = Raylib.GetShaderLocation(blur, "direction");
         bloomTexture = Raylib.GetShaderLocation(composite, "bloomTexture");
         bloomAmount = Raylib.GetShaderLocation(composite, "bloomAmount");
@@ -83,11 +87,23 @@ internal sealed class PostProcess : IDisposable
     {
         Raylib.BeginShaderMode(composite);
         Raylib.SetShaderValueTexture(composite, bloomTexture, withBloom ? glow.Texture : scratch.Texture);
-        Raylib.SetShaderValue(composite, bloomAmount, withBloom ? amount : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(composite, bloomAmount, withBloom ? amount * Shaders.BloomGain : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValueTexture(composite, softTexture, soft.Texture);
         Raylib.SetShaderValue(composite, focusBlur, focus, ShaderUniformDataType.Float);
         DrawFlipped(picture, screenWidth, screenHeight);
         Raylib.EndShaderMode();
+    }
+
+    /// <summary>Adds the blurred glow onto what the screen already shows, as the composite would.</summary>
+    public void AddGlow(float amount, int screenWidth, int screenHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Raylib.BeginShaderMode(addGlow);
+        Raylib.SetShaderValue(addGlow, glowGain, amount * Shaders.BloomGain, ShaderUniformDataType.Float);
+        DrawFlipped(glow, screenWidth, screenHeight);
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
     }
 
     public void Dispose()
@@ -95,6 +111,7 @@ internal sealed class PostProcess : IDisposable
         UnloadTargets();
         Raylib.UnloadShader(blur);
         Raylib.UnloadShader(composite);
+        Raylib.UnloadShader(addGlow);
     }
 
     private void Pass(RenderTexture2D from, RenderTexture2D to, Vector2 direction)

@@ -7,9 +7,10 @@ using RuntimeCamera = NeonCorridor.Runtime.Rendering.Camera;
 namespace NeonCorridor.Desktop.Rendering;
 
 /// <summary>
-/// Draws what the host's scene shows after each frame: the world through the main camera into an
-/// off-screen picture, its glow buffer blurred and added by the camera's bloom filter, the focus blur when
-/// it is on, then the UI canvases and the touch-control kit on top, sharp.
+/// Draws what the host's scene shows after each frame: the world through the main camera, its glow buffer
+/// blurred and added by the camera's bloom filter, the focus blur when it is on, then the UI canvases and
+/// the touch-control kit on top, sharp. Passes with nothing to do are skipped: without focus blur the
+/// world is drawn straight onto the screen, and without bloom no glow buffer is drawn.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -21,8 +22,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PostProcess post = new();
     private readonly UiDrawer ui;
     private readonly KitDrawer kit;
+    private RuntimeCamera? camera;
+    private Camera3D view;
     private bool bloomThisFrame;
     private float bloomAmount;
+    private float bloomGlow;
     private float focus;
 
     public SceneRenderer(GameHost host, FontSet fonts, Log log)
@@ -41,56 +45,65 @@ internal sealed class SceneRenderer : IDisposable
 
     public FontSet Fonts { get; }
 
-    /// <summary>The off-screen passes: the world into the picture and, with a bloom filter on, its glow.</summary>
+    /// <summary>
+    /// The off-screen passes, before the frame's drawing begins: with a bloom filter on, the glow buffer
+    /// and its blur; with focus blur on, the world into the picture too, since the blur needs it as a
+    /// texture. Without focus blur the world goes straight onto the screen in <see cref="Present"/>.
+    /// </summary>
     public void RenderWorld(int width, int height)
     {
         post.Resize(width, height);
         scene.Collect(host.Scene);
         particles.Update(scene.Particles, host.Time.DeltaTime);
-        RuntimeCamera? camera = host.MainCamera;
-
-        Raylib.BeginTextureMode(post.Picture);
-        Raylib.ClearBackground(camera?.Background.ToColor() ?? Color.Black);
+        camera = host.MainCamera;
         BloomFilter? bloom = camera?.GameObject.GetComponent<BloomFilter>();
         FocusBlur? blur = camera?.GameObject.GetComponent<FocusBlur>();
-        bloomThisFrame = bloom is { Enabled: true } && bloom.Amount > 0f;
+        bloomThisFrame = camera is not null && bloom is { Enabled: true } && bloom.Amount > 0f;
         bloomAmount = bloom?.Amount ?? 0f;
-        focus = blur is { Enabled: true } ? Math.Clamp(blur.Strength, 0f, 1f) : 0f;
-        if (camera is not null)
+        bloomGlow = bloom?.Glow ?? 0f;
+        focus = camera is not null && blur is { Enabled: true } ? Math.Clamp(blur.Strength, 0f, 1f) : 0f;
+        if (camera is null)
         {
-            Camera3D view = ToRaylib(camera);
-            Rlgl.SetClipPlanes(camera.Near, camera.Far);
-            Raylib.BeginMode3D(view);
-            world.Draw(scene, particles, view, glowBuffer: false, bloom?.Glow ?? 0f);
-            Raylib.EndMode3D();
-            Raylib.EndTextureMode();
-            if (bloomThisFrame)
-            {
-                Raylib.BeginTextureMode(post.Glow);
-                Raylib.ClearBackground(Color.Black);
-                Raylib.BeginMode3D(view);
-                world.Draw(scene, particles, view, glowBuffer: true, bloom!.Glow);
-                Raylib.EndMode3D();
-                Raylib.EndTextureMode();
-                post.BlurGlow();
-            }
-
-            if (focus > 0f)
-            {
-                post.BlurPicture();
-            }
+            return;
         }
-        else
+
+        view = ToRaylib(camera);
+        if (bloomThisFrame)
         {
+            Raylib.BeginTextureMode(post.Glow);
+            Raylib.ClearBackground(Color.Black);
+            DrawWorld(glowBuffer: true);
             Raylib.EndTextureMode();
+            post.BlurGlow();
+        }
+
+        if (focus > 0f)
+        {
+            Raylib.BeginTextureMode(post.Picture);
+            Raylib.ClearBackground(camera.Background.ToColor());
+            DrawWorld(glowBuffer: false);
+            Raylib.EndTextureMode();
+            post.BlurPicture();
         }
     }
 
-    /// <summary>Puts the picture on the screen and draws the UI over it; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Puts the world on the screen with its glow and draws the UI over it; call between BeginDrawing and EndDrawing.</summary>
     public void Present(int width, int height)
     {
-        Raylib.ClearBackground(Color.Black);
-        post.Present(bloomAmount, focus, bloomThisFrame, width, height);
+        Raylib.ClearBackground(camera?.Background.ToColor() ?? Color.Black);
+        if (focus > 0f)
+        {
+            post.Present(bloomAmount, focus, bloomThisFrame, width, height);
+        }
+        else if (camera is not null)
+        {
+            DrawWorld(glowBuffer: false);
+            if (bloomThisFrame)
+            {
+                post.AddGlow(bloomAmount, width, height);
+            }
+        }
+
         ui.Draw(scene.Canvases, width, height);
         kit.Draw(width, height);
         Fonts.Refresh();
@@ -101,6 +114,14 @@ internal sealed class SceneRenderer : IDisposable
         post.Dispose();
         world.Dispose();
         textures.Dispose();
+    }
+
+    private void DrawWorld(bool glowBuffer)
+    {
+        Rlgl.SetClipPlanes(camera!.Near, camera.Far);
+        Raylib.BeginMode3D(view);
+        world.Draw(scene, particles, view, glowBuffer, bloomGlow);
+        Raylib.EndMode3D();
     }
 
     private static Camera3D ToRaylib(RuntimeCamera camera)

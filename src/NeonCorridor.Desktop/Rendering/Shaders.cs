@@ -3,41 +3,54 @@ namespace NeonCorridor.Desktop.Rendering;
 /// <summary>The GLSL 330 programs of the renderer, kept in code so the game ships no files.</summary>
 internal static class Shaders
 {
-    /// <summary>Lit, textured surfaces; texture coordinates are tiled and offset per object.</summary>
-    public const string SurfaceVertex = """
+    /// <summary>How strongly the blurred glow is added to the picture, times the bloom amount.</summary>
+    public const float BloomGain = 1.8f;
+
+    /// <summary>
+    /// The surface program for many objects a call: the object's matrix is a per-instance attribute, and
+    /// its colour, glow (x), tiling (y, z), unlit flag (w) and texture offset come from arrays by instance.
+    /// </summary>
+    public const string InstancedSurfaceVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec2 uvTiling;
-        uniform vec2 uvOffset;
+        uniform vec4 instanceColor[64];
+        uniform vec4 instanceSurface[64];
+        uniform vec2 instanceOffset[64];
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragPosition;
+        flat out vec4 fragColor;
+        flat out vec2 fragGlowUnlit;
         void main()
         {
-            fragTexCoord = vertexTexCoord * uvTiling + uvOffset;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 surface = instanceSurface[gl_InstanceID];
+            fragTexCoord = vertexTexCoord * surface.yz + instanceOffset[gl_InstanceID];
+            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragColor = instanceColor[gl_InstanceID];
+            fragGlowUnlit = surface.xw;
+            gl_Position = mvp * world;
         }
         """;
 
     /// <summary>
     /// One program for both passes: the picture (lit colour) and the glow buffer (only what glows, the rest
-    /// black so it still hides glow behind it). Glowing surfaces are lit less and keep their own colour.
+    /// black so it still hides glow behind it). Glowing surfaces are lit less and keep their own colour;
+    /// unlit ones (the outlines) keep their flat colour.
     /// </summary>
-    public const string SurfaceFragment = """
+    public const string InstancedSurfaceFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragPosition;
+        flat in vec4 fragColor;
+        flat in vec2 fragGlowUnlit;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform float glow;
         uniform float glowPass;
         uniform float bloomGlow;
         uniform vec3 viewPos;
@@ -45,8 +58,14 @@ internal static class Shaders
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            vec3 base = texel.rgb * colDiffuse.rgb;
-            float alpha = texel.a * colDiffuse.a;
+            vec3 base = texel.rgb * fragColor.rgb;
+            float alpha = texel.a * fragColor.a;
+            if (fragGlowUnlit.y > 0.5)
+            {
+                finalColor = vec4(base, alpha);
+                return;
+            }
+            float glow = fragGlowUnlit.x;
             vec3 n = normalize(fragNormal);
             vec3 toEye = normalize(viewPos - fragPosition);
             if (dot(n, toEye) < 0.0) n = -n;
@@ -89,7 +108,7 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// The picture onto the screen: the blurred glow added by the bloom amount, and with focus blur on, a
+    /// The picture onto the screen: the blurred glow added by the bloom amount (times its gain), and with focus blur on, a
     /// blurred copy of the picture mixed in more the farther a pixel is from the middle.
     /// </summary>
     public const string CompositeFragment = """
@@ -111,7 +130,20 @@ internal static class Shaders
                 picture = mix(picture, texture(softTexture, fragTexCoord).rgb, edge);
             }
             vec3 bloom = texture(bloomTexture, fragTexCoord).rgb;
-            finalColor = vec4(picture + bloom * bloomAmount * 1.8, 1.0);
+            finalColor = vec4(picture + bloom * bloomAmount, 1.0);
+        }
+        """;
+
+    /// <summary>The blurred glow, scaled by its gain, for adding onto the screen (the blend mode does the adding).</summary>
+    public const string AddGlowFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform float gain;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, fragTexCoord).rgb * gain, 1.0);
         }
         """;
 }

@@ -3,7 +3,6 @@ using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Rendering;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
 using Transform = NeonCorridor.Runtime.Objects.Transform;
 
 namespace NeonCorridor.Desktop.Rendering;
@@ -19,36 +18,40 @@ internal sealed unsafe class WorldDrawer : IDisposable
     private const float SpriteGlow = 0.5f;
 
     private readonly UnitMeshes meshes = new();
-    private readonly SurfaceShader surface = new();
     private readonly TextureCache textures;
     private readonly List<MeshRenderer> translucent = new();
-    private Material material;
+    private readonly List<MeshRenderer> opaque = new();
+    private readonly ByDistance nearestFirst = new(farthestFirst: false);
+    private readonly ByDistance farthestFirst = new(farthestFirst: true);
+    private readonly SurfaceBatches batches = new();
 
     public WorldDrawer(TextureCache textures)
     {
         this.textures = textures;
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = surface.Shader;
     }
 
-    public bool ShaderCompiled => surface.Compiled;
+    public bool ShaderCompiled => batches.Compiled;
 
     public void Draw(Renderables scene, ParticleField particles, Camera3D camera, bool glowBuffer, float bloomSoftness)
     {
-        surface.BeginPass(glowBuffer, bloomSoftness, camera.Position);
+        batches.BeginPass(glowBuffer, bloomSoftness, camera.Position);
         Rlgl.DisableBackfaceCulling();
         translucent.Clear();
+        opaque.Clear();
         foreach (MeshRenderer mesh in scene.Meshes)
         {
-            if (mesh.Color.A < 0.99f && !mesh.Wireframe)
-            {
-                translucent.Add(mesh);
-            }
-            else
-            {
-                DrawMesh(mesh, glowBuffer);
-            }
+            (mesh.Color.A < 0.99f && !mesh.Wireframe ? translucent : opaque).Add(mesh);
         }
+
+        // Nearest first, so the depth test turns away what lies behind before it is shaded.
+        nearestFirst.Eye = camera.Position;
+        opaque.Sort(nearestFirst);
+        foreach (MeshRenderer mesh in opaque)
+        {
+            Gather(mesh, glowBuffer);
+        }
+
+        batches.Flush();
 
         foreach (LineRenderer line in scene.Lines)
         {
@@ -57,10 +60,11 @@ internal sealed unsafe class WorldDrawer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        translucent.Sort((a, b) => Distance(b, camera).CompareTo(Distance(a, camera)));
+        farthestFirst.Eye = camera.Position;
+        translucent.Sort(farthestFirst);
         foreach (MeshRenderer mesh in translucent)
         {
-            DrawMesh(mesh, glowBuffer);
+            DrawNow(mesh);
         }
 
         DrawSprites(scene.Sprites, camera, glowBuffer);
@@ -72,11 +76,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
 
     public void Dispose()
     {
-        // The shader and textures belong to their owners; the material only lends them.
-        material.Shader.Id = Rlgl.GetShaderIdDefault();
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = Rlgl.GetTextureIdDefault();
-        Raylib.UnloadMaterial(material);
-        surface.Dispose();
+        batches.Dispose();
         meshes.Dispose();
     }
 
@@ -93,53 +93,65 @@ internal sealed unsafe class WorldDrawer : IDisposable
             * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position));
     }
 
-    private static float Distance(MeshRenderer mesh, Camera3D camera) => Vector3.DistanceSquared(mesh.Transform.Position, camera.Position);
 
-    private void DrawMesh(MeshRenderer mesh, bool glowBuffer)
+    /// <summary>Puts an opaque surface, or a box's outline as twelve thin bars, into the batches.</summary>
+    private void Gather(MeshRenderer mesh, bool glowBuffer)
     {
         float glow = mesh.Glow + mesh.Color.Excess();
         if (mesh.Wireframe)
         {
-            DrawWireframe(mesh, glowBuffer ? mesh.Color.Scaled(Math.Max(1f, glow)) : mesh.Color);
-            return;
-        }
-
-        Texture2D texture = textures.Get(mesh.Texture) ?? textures.White;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = mesh.Color.ToColor();
-        surface.SetSurface(glow, mesh.TextureTiling, mesh.TextureOffset);
-        Raylib.DrawMesh(meshes[mesh.Shape], material, MeshMatrix(mesh));
-    }
-
-    private void DrawWireframe(MeshRenderer mesh, Rgba rgba)
-    {
-        Color color = rgba.ToColor();
-        if (mesh.Shape == Shape.Box)
-        {
-            // The twelve edges as thin tubes: a box's triangles would show their diagonals.
-            Transform t = mesh.Transform;
-            Vector3 Corner(int i) => t.TransformPoint(Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f) * mesh.MeshScale, mesh.MeshRotation));
-            for (int i = 0; i < 8; i++)
+            // Outlines always glow, in their flat colour.
+            Rgba color = glowBuffer ? mesh.Color.Scaled(Math.Max(1f, glow)) : mesh.Color;
+            if (mesh.Shape == Shape.Box)
             {
-                for (int bit = 1; bit < 8; bit <<= 1)
-                {
-                    if ((i & bit) == 0)
-                    {
-                        Raylib.DrawCylinderEx(Corner(i), Corner(i | bit), WireRadius, WireRadius, 4, color);
-                    }
-                }
+                GatherOutline(mesh, color);
+            }
+            else
+            {
+                batches.DrawNow(meshes[mesh.Shape], textures.White, MeshMatrix(mesh), color, 1f, Vector2.One, Vector2.Zero, wired: true);
             }
 
             return;
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableWireMode();
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        surface.SetSurface(1f, Vector2.One, Vector2.Zero);
-        Raylib.DrawMesh(meshes[mesh.Shape], material, MeshMatrix(mesh));
-        Rlgl.DisableWireMode();
+        Texture2D texture = textures.Get(mesh.Texture) ?? textures.White;
+        batches.Add(meshes[mesh.Shape], mesh.Shape, texture, MeshMatrix(mesh), mesh.Color, glow, mesh.TextureTiling, mesh.TextureOffset);
+    }
+
+    /// <summary>The twelve edges of a box as thin bars along the box's own axes: its triangles would show their diagonals.</summary>
+    private void GatherOutline(MeshRenderer mesh, Rgba color)
+    {
+        Transform t = mesh.Transform;
+        Matrix4x4 turn = Matrix4x4.CreateFromQuaternion(mesh.MeshRotation) * Matrix4x4.CreateFromQuaternion(t.Rotation);
+        Mesh bar = meshes[Shape.Box];
+        for (int i = 0; i < 8; i++)
+        {
+            for (int axis = 0; axis < 3; axis++)
+            {
+                int bit = 1 << axis;
+                if ((i & bit) != 0)
+                {
+                    continue;
+                }
+
+                Vector3 from = Corner(mesh, i);
+                Vector3 to = Corner(mesh, i | bit);
+                Vector3 size = new(WireRadius * 2f);
+                size[axis] = Vector3.Distance(from, to) + WireRadius * 2f;
+                Matrix4x4 place = Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation((from + to) / 2f);
+                batches.AddUnlit(bar, Shape.Box, textures.White, Matrix4x4.Transpose(place), color);
+            }
+        }
+    }
+
+    private static Vector3 Corner(MeshRenderer mesh, int i) =>
+        mesh.Transform.TransformPoint(Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f) * mesh.MeshScale, mesh.MeshRotation));
+
+    /// <summary>A see-through surface, drawn at once in its turn.</summary>
+    private void DrawNow(MeshRenderer mesh)
+    {
+        Texture2D texture = textures.Get(mesh.Texture) ?? textures.White;
+        batches.DrawNow(meshes[mesh.Shape], texture, MeshMatrix(mesh), mesh.Color, mesh.Glow + mesh.Color.Excess(), mesh.TextureTiling, mesh.TextureOffset);
     }
 
     private static void DrawLine(LineRenderer line)
@@ -195,5 +207,18 @@ internal sealed unsafe class WorldDrawer : IDisposable
         }
 
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>Orders surfaces by their distance from the eye; one instance is kept so sorting allocates nothing.</summary>
+    private sealed class ByDistance(bool farthestFirst) : IComparer<MeshRenderer>
+    {
+        public Vector3 Eye { get; set; }
+
+        public int Compare(MeshRenderer? a, MeshRenderer? b)
+        {
+            float da = Vector3.DistanceSquared(a!.Transform.Position, Eye);
+            float db = Vector3.DistanceSquared(b!.Transform.Position, Eye);
+            return farthestFirst ? db.CompareTo(da) : da.CompareTo(db);
+        }
     }
 }

@@ -1,29 +1,47 @@
 using System.Diagnostics;
+using System.Globalization;
 using NeonCorridor.Runtime.Diagnostics;
 
 namespace NeonCorridor.Desktop.Window;
 
-/// <summary>Adds up what the frames cost, the game's frame and the drawing apart, and says it in one line at exit.</summary>
-internal sealed class FrameTimes
+/// <summary>
+/// What each frame cost, the game's frame and the drawing apart, kept frame by frame so the exit line can
+/// give the median, the 99th percentile and the longest frame besides the mean. The samples live in
+/// arrays sized once, so keeping them costs the frame nothing.
+/// </summary>
+internal sealed class FrameTimes(int capacity = FrameTimes.DefaultCapacity)
 {
+    private const int DefaultCapacity = 1 << 16;
+
+    private readonly double[] game = new double[capacity];
+    private readonly double[] drawing = new double[capacity];
+    private readonly double[] whole = new double[capacity];
     private long frames;
-    private long gameTicks;
-    private long drawTicks;
     private long frameStart;
     private long drawStart;
 
+    public long Frames => frames;
+
     public void FrameStarts() => frameStart = Stopwatch.GetTimestamp();
 
-    public void DrawingStarts()
-    {
-        drawStart = Stopwatch.GetTimestamp();
-        gameTicks += drawStart - frameStart;
-    }
+    public void DrawingStarts() => drawStart = Stopwatch.GetTimestamp();
 
     public void FrameEnds()
     {
-        drawTicks += Stopwatch.GetTimestamp() - drawStart;
+        long end = Stopwatch.GetTimestamp();
+        int slot = (int)(frames % game.Length);
+        game[slot] = Milliseconds(drawStart - frameStart);
+        drawing[slot] = Milliseconds(end - drawStart);
+        whole[slot] = Milliseconds(end - frameStart);
         frames++;
+    }
+
+    /// <summary>The game's frame, the drawing and the whole frame: mean, median, 99th percentile and longest.</summary>
+    public FrameFigures Figures(int skip = 0)
+    {
+        int count = (int)Math.Min(frames, game.Length);
+        skip = Math.Clamp(skip, 0, Math.Max(0, count - 1));
+        return new FrameFigures(count - skip, Spread.Of(game.AsSpan(skip, count - skip)), Spread.Of(drawing.AsSpan(skip, count - skip)), Spread.Of(whole.AsSpan(skip, count - skip)));
     }
 
     public void Report(Log log)
@@ -33,8 +51,10 @@ internal sealed class FrameTimes
             return;
         }
 
-        double game = gameTicks * 1000.0 / Stopwatch.Frequency / frames;
-        double draw = drawTicks * 1000.0 / Stopwatch.Frequency / frames;
-        log.Info(FormattableString.Invariant($"{frames} frames: the game's frame {game:0.00} ms, drawing {draw:0.00} ms on average."));
+        FrameFigures f = Figures();
+        log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"{f.Frames} frames: the game's frame {f.Game.Mean:0.00} ms, drawing {f.Drawing.Mean:0.00} ms on average; the whole frame median {f.Whole.Median:0.00}, 99th percentile {f.Whole.P99:0.00}, longest {f.Whole.Longest:0.00} ms."));
     }
+
+    private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 }

@@ -72,10 +72,19 @@ internal static class GameWindow
         var input = new InputMapper();
         var size = new WindowSize(log);
         var times = new FrameTimes();
+        DrawingMeasure? measure = options.FrameTimes ? new DrawingMeasure() : null;
+        if (measure is not null)
+        {
+            // Measured frames run as fast as they can: the frame cap would count as drawing.
+            Raylib.SetTargetFPS(0);
+            measure.MeasureClearFrames();
+        }
+
         long frames = 0;
         int result = Launcher.Ok;
         while (!Raylib.WindowShouldClose())
         {
+            measure?.FrameStarts(frames);
             times.FrameStarts();
             bool drawable = size.Update();
             float dt = screenshot ? Simulation.FrameSeconds : Raylib.GetFrameTime();
@@ -111,6 +120,13 @@ internal static class GameWindow
         }
 
         times.Report(log);
+        if (measure is not null)
+        {
+            measure.RunEnds();
+            measure.MeasureClearFrames();
+            Console.Out.WriteLine(measure.Report(times, size.Width, size.Height));
+        }
+
         host.Store.Flush();
         return result;
     }
