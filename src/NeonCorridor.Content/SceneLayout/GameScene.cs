@@ -4,6 +4,7 @@ using NeonCorridor.Content.Templates;
 using NeonCorridor.Content.Textures;
 using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Player;
+using NeonCorridor.Game.Services;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
@@ -33,6 +34,7 @@ public static class GameScene
         PlayerRig.Register(host.Templates);
         Texts.Register(host.Localisation);
         GameAudio.Register(host.Clips);
+        StoreScreen.Register(host.Templates);
         DefineControls(host.Kit);
         host.Kit.Visible = false;
     }
@@ -54,7 +56,7 @@ public static class GameScene
         // Survivors of an earlier load are still here; only the first load adds them.
         if (scene.Find(Names.Sdk) is null)
         {
-            GameObject launch = scene.Add(new GameObject(Names.Sdk, new DontDestroySetUP()));
+            GameObject launch = scene.Add(new GameObject(Names.Sdk, new DontDestroySetUP(), new GameSdkBridge()));
             _ = launch;
         }
 
@@ -88,7 +90,15 @@ public static class GameScene
         scene.Add(controls);
         scene.Add(new GameObject(Names.BeamFx, new Runtime.Rendering.ParticleEffect { Emitting = false, Color = Palette.Cyan }));
         scene.Add(Hud.Build(manager));
-        scene.Add(MenuScreen.Build(manager));
+        GameObject menu = MenuScreen.Build(manager);
+        GameObject store = StoreScreen.BuildPanel(host);
+        GameObject adsTest = AdsTestPanel.Build(host);
+        menu.AddChild(ServiceButtons.Build(host, store, adsTest));
+        scene.Add(menu);
+        scene.Add(store);
+        scene.Add(adsTest);
+        scene.Add(StoreScreen.Holder());
+        scene.Add(new GameObject(nameof(ExitGame), new ExitGame()));
         // The controller comes last so that, when it starts a run at once after a restart, everything it
         // switches on is already in place.
         scene.Add(camera);

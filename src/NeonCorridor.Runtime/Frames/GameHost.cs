@@ -34,6 +34,7 @@ public sealed class GameHost
         Timers = new TimerScheduler(Time, Log);
         Scene = new Scene(this);
         Ui = new UiSystem(this);
+        Messages = new SceneMessages(Log);
     }
 
     public Log Log { get; }
@@ -72,6 +73,15 @@ public sealed class GameHost
 
     public Scene Scene { get; }
 
+    /// <summary>Named messages to scene objects, delivered between frames (a native layer's call-backs).</summary>
+    public SceneMessages Messages { get; }
+
+    /// <summary>The device's activity, through which the game's services are reached; none on a build without one.</summary>
+    public Device.IDeviceActivity? Device { get; set; }
+
+    /// <summary>Set when the game has asked to quit; the driver closes the program after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <summary>
     /// State that belongs to the running program rather than to the scene: it survives reloads and is
     /// shared by every scene of this host (what a static field would be, without leaking between hosts).
@@ -106,6 +116,9 @@ public sealed class GameHost
         Scene.Batch(() => build(Scene));
     }
 
+    /// <summary>Asks the driver to close the program once this frame is over.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Reloads the scene at the end of the current frame.</summary>
     public void RequestReload() => Scene.RequestReload();
 
@@ -120,6 +133,7 @@ public sealed class GameHost
         Time.Clock += Time.DeltaTime;
 
         SampleInput(input ?? idleInput);
+        Messages.Deliver(Scene);
         RunFixedSteps();
         Scene.RunStartUps();
         Scene.RunSteps();

@@ -20,6 +20,7 @@ public sealed class TouchKit
     private readonly bool[] zoneTapped = new bool[MaxZones];
     private readonly bool[] zoneBegan = new bool[MaxZones];
     private readonly bool[] zoneHeld = new bool[MaxZones];
+    private readonly HashSet<string> queuedButtons = new(StringComparer.Ordinal);
     private KitControl? pressedControl;
     private double pressedAt;
     private bool backKeyQueued;
@@ -67,6 +68,9 @@ public sealed class TouchKit
     /// <summary>Presses the back (escape) key once, seen by the game in the next frame.</summary>
     public void SimulateBackKey() => backKeyQueued = true;
 
+    /// <summary>Presses a virtual button once, seen by the game in the next frame, as a tap on it would be.</summary>
+    public void SimulateButton(string name) => queuedButtons.Add(name);
+
     internal string? TakeSimulatedKey()
     {
         if (!backKeyQueued)
@@ -89,6 +93,9 @@ public sealed class TouchKit
         InputState.CopyInto(pressed, frame.ButtonsPressed, clear: false);
         InputState.CopyInto(held, frame.ButtonsHeld, clear: false);
         InputState.CopyInto(held, frame.ButtonsPressed, clear: false);
+        InputState.CopyInto(pressed, queuedButtons, clear: false);
+        InputState.CopyInto(held, queuedButtons, clear: false);
+        queuedButtons.Clear();
 
         if (input.PointerDown)
         {

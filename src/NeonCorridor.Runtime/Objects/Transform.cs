@@ -104,6 +104,15 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>Moves this object after its siblings, so it is drawn over them and takes clicks first.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent is not null && Parent.children.Remove(this))
+        {
+            Parent.children.Add(this);
+        }
+    }
+
     /// <summary>Moves this object under another parent (or to the top level), keeping its place in the world unless asked not to.</summary>
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
