@@ -13,7 +13,7 @@ public class SimulationTests
         JsonElement report = Simulate(new FakePack(), "simulate --level 2 --seconds 2");
 
         Assert.Equal(
-            ["level", "frames", "gameSeconds", "outcome", "keys", "objects", "msPerFrame", "sounds", "music", "timeScale"],
+            ["level", "frames", "gameSeconds", "outcome", "keys", "objects", "msPerFrame", "frameMsMedian", "frameMsP99", "botMsPerFrame", "sounds", "music", "timeScale"],
             report.EnumerateObject().Select(p => p.Name));
         Assert.Equal(2, report.GetProperty("level").GetInt32());
         Assert.Equal(120, report.GetProperty("frames").GetInt32());
@@ -26,6 +26,7 @@ public class SimulationTests
         Assert.Equal(1, keys.GetProperty(FakePack.StartedKey).GetInt32());
         Assert.Equal(1, report.GetProperty("objects").GetInt32());
         Assert.True(report.GetProperty("msPerFrame").GetDouble() > 0);
+        Assert.InRange(report.GetProperty("frameMsMedian").GetDouble(), 0, report.GetProperty("frameMsP99").GetDouble());
         Assert.Equal(2, report.GetProperty("sounds").GetProperty("Ding").GetInt32());
         Assert.Equal("Tune", report.GetProperty("music").GetString());
         Assert.Equal(1.0, report.GetProperty("timeScale").GetDouble());

@@ -33,18 +33,19 @@ internal static class Simulation
 
         var input = new InputFrame();
         var clock = Stopwatch.StartNew();
-        long frameTicks = 0;
+        var costs = new SimulationCosts();
         long frames = 0;
         long? endedAt = null;
         while (frames < options.SimulatedFrames && (endedAt is null || frames - endedAt < FramesAfterEnd))
         {
             input.ClearEdges();
             player.Apply(host.Time.FrameCount + 1, input);
+            long botStarts = Stopwatch.GetTimestamp();
             bot?.Fill(input);
 
-            long before = Stopwatch.GetTimestamp();
+            long frameStarts = Stopwatch.GetTimestamp();
             host.Frame(FrameSeconds, input);
-            frameTicks += Stopwatch.GetTimestamp() - before;
+            costs.Add(frameStarts - botStarts, Stopwatch.GetTimestamp() - frameStarts);
             frames++;
 
             if (frames == 1)
@@ -64,7 +65,7 @@ internal static class Simulation
         }
 
         host.Store.Flush();
-        return Report(pack, options, host, frames, frameTicks);
+        return Report(pack, options, host, frames, costs);
     }
 
     /// <summary>A real as it was written (0.1, not 0.10000000149).</summary>
@@ -80,12 +81,11 @@ internal static class Simulation
         }
     }
 
-    private static SimulationReport Report(ContentPack pack, CommandLine options, GameHost host, long frames, long frameTicks)
+    private static SimulationReport Report(ContentPack pack, CommandLine options, GameHost host, long frames, SimulationCosts costs)
     {
         var keys = pack.StateKeys
             .Select(k => new KeyValuePair<string, double>(k, host.Store.Floats.TryGetValue(k, out float f) ? Shortest(f) : host.Store.GetInt(k)))
             .ToList();
-        double ms = frames == 0 ? 0 : frameTicks * 1000.0 / Stopwatch.Frequency / frames;
         return new SimulationReport(
             options.Level,
             frames,
@@ -93,7 +93,8 @@ internal static class Simulation
             pack.Outcome(host),
             keys,
             host.Scene.ObjectCount,
-            ms,
+            costs.Game(),
+            costs.Bot(),
             new Dictionary<string, int>(host.Audio.OneShotCounts, StringComparer.Ordinal),
             host.Audio.LastMusic,
             host.Time.TimeScale);

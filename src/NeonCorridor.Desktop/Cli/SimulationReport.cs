@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using NeonCorridor.Desktop.Window;
 
 namespace NeonCorridor.Desktop.Cli;
 
@@ -11,7 +12,8 @@ internal sealed record SimulationReport(
     string Outcome,
     IReadOnlyList<KeyValuePair<string, double>> Keys,
     int Objects,
-    double MsPerFrame,
+    Spread GameFrame,
+    Spread BotFrame,
     IReadOnlyDictionary<string, int> Sounds,
     string? Music,
     float TimeScale)
@@ -42,7 +44,10 @@ internal sealed record SimulationReport(
 
             json.WriteEndObject();
             json.WriteNumber("objects", Objects);
-            json.WriteNumber("msPerFrame", Math.Round(MsPerFrame, 4));
+            json.WriteNumber("msPerFrame", Math.Round(GameFrame.Mean, 4));
+            json.WriteNumber("frameMsMedian", Math.Round(GameFrame.Median, 4));
+            json.WriteNumber("frameMsP99", Math.Round(GameFrame.P99, 4));
+            json.WriteNumber("botMsPerFrame", Math.Round(BotFrame.Mean, 4));
             json.WriteStartObject("sounds");
             foreach ((string name, int times) in Sounds.OrderBy(s => s.Key, StringComparer.Ordinal))
             {
