@@ -20,7 +20,8 @@ internal static class CameraRig
     {
         manager = new gamemanager();
         var animator = new Animator { Enabled = false };
-        animator.Define(Triggers.Out, new AnimationClip(0.5f, MenuSlidesAway));
+        // The menu goes at once: left up for a moment it covers the start of the run and takes its clicks.
+        animator.Define(Triggers.Out, new AnimationClip(0f, MenuSlidesAway));
         var camera = new GameObject(Names.MainCamera)
             .At(CameraPosition)
             .With(

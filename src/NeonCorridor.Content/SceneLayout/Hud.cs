@@ -14,7 +14,7 @@ internal static class Hud
     public static GameObject Build(gamemanager manager)
     {
         var hud = new GameObject(Names.GuiSettings, new Canvas { SortOrder = 1 });
-        hud.Children(PowerBar(), GetReady(), ProgressBar(), Score(), PausePanel(manager), RetryPanel(manager));
+        hud.Children(PowerBar(), GetReady(), ProgressBar(), Score(), PausePanel(manager), RetryPanel(manager), ResumeCount());
         return hud;
     }
 
@@ -64,11 +64,7 @@ internal static class Hud
     {
         var panel = Ui(Names.Pause, UiRect.At(Anchor.Middle, 0, 420, Anchor.Middle, 0, 300), Panel(Palette.Ink, 18f)).Inactive();
         panel.AddChild(Ui("Paused", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 24, 70), Label("PAUSED", 56, Palette.Cyan)));
-        panel.AddChild(MenuButton("Resume", "RESUME", UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, 120, 64), () =>
-        {
-            manager.Continue();
-            panel.SetActive(false);
-        }));
+        panel.AddChild(MenuButton("Resume", "RESUME", UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, 120, 64), manager.Resume));
         panel.AddChild(MenuButton("Home Button", "HOME", UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, 36, 64), manager.Home));
         return panel;
     }
@@ -84,6 +80,10 @@ internal static class Hud
         panel.AddChild(MenuButton("Home Button", "HOME", UiRect.At(Anchor.Middle, 0, 320, Anchor.Low, 28, 64), manager.Home));
         return panel;
     }
+
+    /// <summary>The 3-2-1 before the run resumes, big in the middle where the pause panel was.</summary>
+    private static GameObject ResumeCount() =>
+        Ui(Names.ResumeCount, UiRect.At(Anchor.Middle, 0, 300, Anchor.Middle, 0, 200), Label("3", 160, Palette.Cyan)).Inactive();
 
     public static GameObject MenuButton(string name, string text, UiRect rect, Action onClick, Rgba? color = null, bool interactable = true)
     {

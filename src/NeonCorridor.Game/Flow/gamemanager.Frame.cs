@@ -5,6 +5,7 @@ using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Rendering;
+using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Flow;
 
@@ -24,6 +25,7 @@ public sealed partial class gamemanager
     {
         SpaceRestart();
         PauseToggle();
+        ResumeCount();
         EndOfRunCleanup();
         MusicFade();
         ShootSpecial();
@@ -44,6 +46,7 @@ public sealed partial class gamemanager
         }
     }
 
+    /// <summary>Pause stops the run; a second press resumes it after the count, and a press during the count pauses again.</summary>
     private void PauseToggle()
     {
         if (!Host.Kit.ButtonPressed(KitButtons.Pause) || GetInt(Keys.GameOver) != 0 || !GameStarted)
@@ -51,9 +54,54 @@ public sealed partial class gamemanager
             return;
         }
 
-        bool resume = Paused;
-        Time.TimeScale = resume ? 1f : 0f;
-        RequireChild(Names.GuiSettings, Names.Pause).SetActive(!resume);
+        if (!Paused)
+        {
+            Time.TimeScale = 0f;
+            RequireChild(Names.GuiSettings, Names.Pause).SetActive(true);
+
+            // "GET READY" would show through the panel.
+            RequireChild(Names.GuiSettings, Names.GetReady).SetActive(false);
+        }
+        else if (CountingToResume)
+        {
+            resumeCountLeft = 0f;
+            RequireChild(Names.GuiSettings, Names.ResumeCount).SetActive(false);
+            RequireChild(Names.GuiSettings, Names.Pause).SetActive(true);
+        }
+        else
+        {
+            Resume();
+        }
+    }
+
+    // A millisecond's slack, so sixty frames of a sixtieth make a second however the sum rounds.
+    private bool CountingToResume => resumeCountLeft > 1e-3f;
+
+    /// <summary>The count runs on real time: the game's own clock stands still until it ends.</summary>
+    private void ResumeCount()
+    {
+        if (!CountingToResume)
+        {
+            return;
+        }
+
+        resumeCountLeft -= Time.RealDeltaTime;
+        if (CountingToResume)
+        {
+            ShowResumeCount();
+            return;
+        }
+
+        Continue();
+        RequireChild(Names.GuiSettings, Names.ResumeCount).SetActive(false);
+    }
+
+    private void ShowResumeCount()
+    {
+        GameObject count = RequireChild(Names.GuiSettings, Names.ResumeCount);
+        count.SetActive(true);
+        int shown = (int)MathF.Ceiling(resumeCountLeft - 1e-3f);
+        RequireComponent<Text>(count).Value = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void EndOfRunCleanup()
@@ -65,6 +113,10 @@ public sealed partial class gamemanager
 
         Destroy(Find(Names.ProgressBar));
         Destroy(Find(Names.PowerBar));
+        Find(Names.GetReady)?.SetActive(false);
+
+        // A shield held as the run ended must not shield the next run, whoever plays it.
+        SetInt(Keys.Shield, 0);
         Assigned(MobileControls, Names.MobileControls).SetActive(false);
         // Started again every frame of the ended run; the first to finish arms the space key.
         StartRoutine(nameof(RestartSpace), RestartSpace());

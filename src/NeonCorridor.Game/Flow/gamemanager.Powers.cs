@@ -48,6 +48,9 @@ public sealed partial class gamemanager
     private const float BeamLockSeconds = 3f;
     private const float ShieldFadeRate = 10f;
 
+    /// <summary>While paused nothing of the run fires, drains or fills: the specials wait with it.</summary>
+    private bool RunPlaying => RunLive && !Paused;
+
     private bool SpecialPressed => Host.Kit.ButtonPressed(KitButtons.Special);
 
     private bool SpecialHeld => Host.Kit.ButtonHeld(KitButtons.Special);
@@ -60,7 +63,7 @@ public sealed partial class gamemanager
 
     private void ShootSpecial()
     {
-        if (Specials.Fire && RunLive && SpecialPressed && shoot && Fill() > ShotNeeds)
+        if (Specials.Fire && RunPlaying && SpecialPressed && shoot && Fill() > ShotNeeds)
         {
             Shoot();
         }
@@ -92,7 +95,7 @@ public sealed partial class gamemanager
 
     private void EyeSpecial()
     {
-        if (!(Specials.Eye && RunLive && SpecialPressed && Fill() > EyeNeeds))
+        if (!(Specials.Eye && RunPlaying && SpecialPressed && Fill() > EyeNeeds))
         {
             return;
         }
@@ -109,7 +112,7 @@ public sealed partial class gamemanager
     private void SlowMotionHold()
     {
         // Left alone while paused: either branch would otherwise write the time scale and undo the pause.
-        if (!(Specials.SlowMo && yieldSlowMo && RunLive && !Paused && Fill() > 0f))
+        if (!(Specials.SlowMo && yieldSlowMo && RunPlaying && Fill() > 0f))
         {
             return;
         }
@@ -156,7 +159,7 @@ public sealed partial class gamemanager
 
     private void SlowMotionLock()
     {
-        if (!(RunLive && !Paused && Fill() < SlowMoEnds))
+        if (!(RunPlaying && Fill() < SlowMoEnds))
         {
             return;
         }
@@ -195,6 +198,11 @@ public sealed partial class gamemanager
         if (!RunLive)
         {
             beam.SetActive(false);
+            return;
+        }
+
+        if (Paused)
+        {
             return;
         }
 
@@ -261,6 +269,11 @@ public sealed partial class gamemanager
             return;
         }
 
+        if (Paused)
+        {
+            return;
+        }
+
         GameObject shield = RequireChild(Names.Player, Names.Shield);
         SpriteRenderer sprite = RequireComponent<SpriteRenderer>(shield);
         float fade = ShieldFadeRate * Time.DeltaTime;
@@ -303,7 +316,7 @@ public sealed partial class gamemanager
     /// <summary>The UFO comes at any fill, once a run: the bar goes with it.</summary>
     private void UfoSpecial()
     {
-        if (!(SpecialHeld && RunLive) || Find(Names.PowerBar) is not { } powerBar)
+        if (!(SpecialHeld && RunPlaying) || Find(Names.PowerBar) is not { } powerBar)
         {
             return;
         }

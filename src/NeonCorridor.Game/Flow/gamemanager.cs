@@ -28,6 +28,9 @@ public sealed partial class gamemanager : GameComponent
     private const float DiamondPeriod = 2f;
     private const float SpawnerDelay = 1f;
 
+    /// <summary>The count before a resume, in real seconds: "3", "2", "1".</summary>
+    public const float ResumeCountSeconds = 3f;
+
     public bool GameStarted;
     public GameObject? CubesFx;
     public GameObject? Cubes2DFx;
@@ -39,6 +42,9 @@ public sealed partial class gamemanager : GameComponent
     public GameObject? MobileControls;
 
     private bool enabledOnce;
+
+    /// <summary>Real seconds left of the count before a resume; 0 when none is running.</summary>
+    private float resumeCountLeft;
 
     /// <summary>A run is under way and has not ended.</summary>
     private bool RunLive => GameStarted && GetInt(Keys.GameOver) == 0;
@@ -73,7 +79,6 @@ public sealed partial class gamemanager : GameComponent
             return;
         }
 
-        RequireComponent<Button>(Require(Names.MainMenu)).Enabled = false;
         if (GetInt(Keys.RestartNext) == 1)
         {
             // Cleared before the run starts, so a level that fails to start cannot keep skipping ahead.
@@ -106,6 +111,14 @@ public sealed partial class gamemanager : GameComponent
     /// <summary>Starts a run of level <paramref name="Lvl"/>: 0 and 100 are the endless runs, 1 … 16 the prepared levels.</summary>
     public void StartGame(int Lvl)
     {
+        // A second start while a run is under way (a quick second click, a click while the menu goes) is
+        // ignored: it would start the mode's timers and HUD a second time over the run.
+        if (GameStarted)
+        {
+            return;
+        }
+
+        LeaveMenu();
         Assigned(MobileControls, Names.MobileControls).SetActive(true);
         Repeat(nameof(AddDiamond), AddDiamond, 0f, DiamondPeriod);
         RequireComponent<Animator>(GameObject).Enabled = true;
@@ -113,7 +126,12 @@ public sealed partial class gamemanager : GameComponent
         if (GetInt(Keys.Restart) == 0)
         {
             SetInt(Keys.LvlSelected, Lvl);
+
+            // A run chosen in the menu is not the "next" of a level finished before going home.
+            SetInt(Keys.RestartNext, 0);
         }
+
+        SetInt(Keys.Shield, 0);
 
         RequireChild(Names.Boost, Names.BoostFx).SetActive(true);
         RequireComponent<Forwardpush>(Require(Names.FirstBlock)).Enabled = true;
@@ -137,6 +155,15 @@ public sealed partial class gamemanager : GameComponent
         }
 
         GameStarted = true;
+    }
+
+    /// <summary>
+    /// The menu stops taking clicks the moment a run starts: its full-window button, which would sit above
+    /// the HUD's panels, and its controls, which its slide-away hides.
+    /// </summary>
+    private void LeaveMenu()
+    {
+        RequireComponent<Button>(Require(Names.MainMenu)).Enabled = false;
     }
 
     private void StartScrolling(string background) =>
@@ -223,7 +250,24 @@ public sealed partial class gamemanager : GameComponent
         }
     }
 
-    /// <summary>The pause panel's resume control.</summary>
+    /// <summary>
+    /// The pause panel's resume control: the panel goes, 3-2-1 counts on screen in real time while the run
+    /// stays frozen, then the run continues as <see cref="Continue"/> does. The grace of the count is our
+    /// own: hazards hidden behind the panel would otherwise hit before the player has found them.
+    /// </summary>
+    public void Resume()
+    {
+        if (!Paused || CountingToResume || !RunLive)
+        {
+            return;
+        }
+
+        RequireChild(Names.GuiSettings, Names.Pause).SetActive(false);
+        resumeCountLeft = ResumeCountSeconds;
+        ShowResumeCount();
+    }
+
+    /// <summary>Resumes at once: time scale back to 1 and the pause panel gone.</summary>
     public void Continue()
     {
         Time.TimeScale = 1f;

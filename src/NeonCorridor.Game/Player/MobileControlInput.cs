@@ -29,6 +29,17 @@ public sealed class MobileControlInput : GameComponent
             return;
         }
 
+        if (ctrl.ZonePressBegan(ZONE_PAUSE))
+        {
+            ctrl.SimulateBackKey();
+        }
+
+        // While paused the zones wait with the run; only the pause zone still answers.
+        if (Time.TimeScale == 0f)
+        {
+            return;
+        }
+
         if (ctrl.ZoneTapped(ZONE_GRAVITY))
         {
             ForEveryBody(static body => body.gravity());
@@ -49,11 +60,6 @@ public sealed class MobileControlInput : GameComponent
         if (ctrl.ZoneHeld(ZONE_BOOST))
         {
             ForEveryBody(static body => body.boost = true);
-        }
-
-        if (ctrl.ZonePressBegan(ZONE_PAUSE))
-        {
-            ctrl.SimulateBackKey();
         }
     }
 

@@ -80,7 +80,8 @@ public sealed partial class PlayerMovement : GameComponent
             Life = GetInt(Keys.Life);
         }
 
-        if (Host.Input.PointerDown && RunStarted() && AboveTheControls(Host.Input.PointerPosition.Y))
+        // A press that lands on a menu or panel control is the control's, never a jump.
+        if (Host.Input.PointerDown && !Host.Input.PointerOverUi && RunStarted() && AboveTheControls(Host.Input.PointerPosition.Y))
         {
             // A press while the game runs slowed or sped up ends this body's frame here.
             if (Time.TimeScale != 1f)
@@ -91,19 +92,21 @@ public sealed partial class PlayerMovement : GameComponent
             Jump();
         }
 
-        if (Host.Kit.ButtonPressed(KitButtons.GravitySwitch))
+        // The controls stay on screen while paused (the pause button is among them), but the run waits.
+        bool paused = Time.TimeScale == 0f;
+        if (Host.Kit.ButtonPressed(KitButtons.GravitySwitch) && !paused)
         {
             gravity();
         }
 
-        if (Host.Kit.ButtonPressed(KitButtons.Boost) && !boost && PowerBar().FillAmount > BoostCost)
+        if (Host.Kit.ButtonPressed(KitButtons.Boost) && !paused && !boost && PowerBar().FillAmount > BoostCost)
         {
             BeginBoost();
         }
 
         MoveAlongX();
 
-        if (Host.Kit.ButtonPressed(KitButtons.Drop) && MathF.Abs(Body.Velocity.Y) > DropButtonSpeed && !gravityReversed)
+        if (Host.Kit.ButtonPressed(KitButtons.Drop) && !paused && MathF.Abs(Body.Velocity.Y) > DropButtonSpeed && !gravityReversed)
         {
             StartDrop();
         }

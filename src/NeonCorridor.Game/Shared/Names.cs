@@ -76,6 +76,10 @@ public static class Names
     public const string Cubes2DFx = "Cubes2DFx";
     public const string Sdk = "Sdk";
 
+    /// <summary>Our own: the 3-2-1 before a resume, and the run's level shown in the HUD.</summary>
+    public const string ResumeCount = "Resume Count";
+    public const string LevelTitle = "Level Title";
+
     /// <summary>The menu's level controls are a four-letter prefix and the level number ("Lvl 7").</summary>
     public const string LevelControlPrefix = "Lvl ";
 

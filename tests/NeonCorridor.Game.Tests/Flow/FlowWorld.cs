@@ -202,6 +202,7 @@ internal sealed class FlowWorld : GameWorld
         score.AddChild(Inactive(new GameObject(Names.HighScorePanel, new Text(), new ScoreUpdate())));
 
         gui.AddChild(Inactive(new GameObject(Names.Pause)));
+        gui.AddChild(Inactive(new GameObject(Names.ResumeCount, new Text())));
         gui.AddChild(Inactive(new GameObject(Names.RetryPanel)));
         return gui;
     }

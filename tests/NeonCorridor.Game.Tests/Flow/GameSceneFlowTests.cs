@@ -93,8 +93,9 @@ public class GameSceneFlowTests
         world.PressButton(KitButtons.Pause);
         Assert.Equal(0f, world.Host.Time.TimeScale);
         world.CallClickHandler("Resume");
-        Assert.Equal(1f, world.Host.Time.TimeScale);
         Assert.False(Shown(world, Names.GuiSettings, Names.Pause));
+        world.StepSeconds(gamemanager.ResumeCountSeconds);
+        Assert.Equal(1f, world.Host.Time.TimeScale);
 
         world.PressButton(KitButtons.Pause);
         world.CallClickHandler("Home Button");

@@ -150,6 +150,7 @@ public class PowersTests
         Assert.Equal(0f, world.Host.Time.TimeScale);
 
         world.PressButton(KitButtons.Pause);
+        world.StepSeconds(gamemanager.ResumeCountSeconds);
         Assert.Equal(1f, world.Host.Time.TimeScale);
     }
 

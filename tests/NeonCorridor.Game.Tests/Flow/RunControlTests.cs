@@ -53,8 +53,9 @@ public class RunControlTests
 
         world.PressButton(KitButtons.Pause);
         world.PressButton(KitButtons.Pause);
-        Assert.Equal(1f, world.Host.Time.TimeScale);
         Assert.False(world.Shown(Names.GuiSettings, Names.Pause));
+        world.StepSeconds(gamemanager.ResumeCountSeconds);
+        Assert.Equal(1f, world.Host.Time.TimeScale);
 
         world.PressButton(KitButtons.Pause);
         world.Manager.Continue();

@@ -140,6 +140,9 @@ public class PlayerInTheGameSceneTests
     {
         GameWorld world = GameWorld.Launch();
         world.Manager.GameStarted = true;
+
+        // A run takes the menu away, and with it the menu's window-wide button that would take every press.
+        world.Find(Names.MainMenu).SetActive(false);
         world.Find(Names.Player).GetComponent<PlayerMovement>()!.Enabled = true;
         GameObject hud = world.Find(Names.GuiSettings);
         hud.FindChild(Names.PowerBar)!.SetActive(true);

@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Numerics;
+using NeonCorridor.Game.Flow;
+using NeonCorridor.Game.Player;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Game.Tests.Support;
+using NeonCorridor.Runtime.Input;
+using NeonCorridor.Runtime.Store;
+using NeonCorridor.Runtime.UI;
+
+namespace NeonCorridor.Game.Tests.Flow;
+
+/// <summary>
+/// Menus and panels clicked where a player clicks them: a press at the middle of the control on the screen,
+/// hit-tested by the UI, in runs started from the menu as a player starts them.
+/// </summary>
+public class ClicksByPositionTests
+{
+    /// <summary>The kit's pause control, bottom right of the strip.</summary>
+    private static readonly Vector2 PauseControl = new(1152f, 60f);
+
+    private static GameWorld Launch(int unlocked = 1)
+    {
+        var store = new StateStore();
+        store.SetInt(Keys.Tutorial, 1);
+        store.SetInt(Keys.LvlUnlocked, unlocked);
+        GameWorld world = GameWorld.Launch(store);
+        FlowWorld.DefineMissingTracks(world.Host);
+        world.Step();
+        return world;
+    }
+
+    private static void PressPause(GameWorld world) => world.Click(PauseControl.X, PauseControl.Y);
+
+    private static void Lose(GameWorld world) => world.Find(Names.Player).GetComponent<PlayerMovement>()!.GameOver();
+
+    private static void Finish(GameWorld world) => PlayerMovement.LevelComplete(world.Manager, world.Find(Names.Player));
+
+    private static void AssertPlaying(GameWorld world, int level)
+    {
+        Assert.True(world.Manager.GameStarted);
+        Assert.Equal(level, world.Key(Keys.LvlSelected));
+        Assert.True(world.Shown(Names.LvlsHolder, level.ToString(CultureInfo.InvariantCulture)));
+        Assert.NotNull(world.TryFind(Names.Player));
+        Assert.Empty(world.Failures);
+    }
+
+    [Fact]
+    public void MenuStartedRun_PauseResumeAndHome_AnswerTheirPosition()
+    {
+        var world = Launch();
+        world.ClickOn("Endless");
+        Assert.True(world.Manager.GameStarted);
+        world.StepSeconds(0.5f);
+
+        PressPause(world);
+        Assert.Equal(0f, world.Host.Time.TimeScale);
+        world.ClickOn("Resume");
+        Assert.False(world.Shown(Names.GuiSettings, Names.Pause));
+        world.StepSeconds(3.1f);
+        Assert.Equal(1f, world.Host.Time.TimeScale);
+
+        PressPause(world);
+        world.ClickOn("Home Button");
+        Assert.False(world.Manager.GameStarted);
+        Assert.True(world.Shown(Names.MainMenu, "Endless"));
+        Assert.Equal(1f, world.Host.Time.TimeScale);
+        Assert.Empty(world.Failures);
+    }
+
+    [Fact]
+    public void MenuStartedLevel_RetryAfterAFall_AndNextAfterTheFinish_AnswerTheirPosition()
+    {
+        var world = Launch(unlocked: 4);
+        world.ClickOn(Names.LevelControl(3));
+        AssertPlaying(world, 3);
+
+        Lose(world);
+        world.StepSeconds(0.6f);
+        world.ClickOn(Names.RetryButton);
+        world.Step();
+        AssertPlaying(world, 3);
+
+        world.StepSeconds(0.5f);
+        Finish(world);
+        world.StepSeconds(0.6f);
+        world.ClickOn(Names.RetryButton);
+        world.Step();
+        AssertPlaying(world, 4);
+
+        Lose(world);
+        world.StepSeconds(0.6f);
+        world.ClickOn("Home Button");
+        world.Step();
+        Assert.False(world.Manager.GameStarted);
+        Assert.True(world.Shown(Names.MainMenu, Names.LevelControl(1)));
+    }
+
+    [Fact]
+    public void PressOnAControl_IsNeverAlsoAJump()
+    {
+        var world = Launch();
+        world.ClickOn("Endless");
+        world.StepSeconds(1f);
+        Assert.Equal(0, world.Played(Sounds.Jump));
+
+        PressPause(world);
+        world.ClickOn("Resume");
+        world.StepSeconds(3.1f);
+        Assert.Equal(0, world.Played(Sounds.Jump));
+
+        // The same press away from every control is a jump.
+        world.TapToJump();
+        Assert.Equal(1, world.Played(Sounds.Jump));
+    }
+
+    [Fact]
+    public void PressAndReleaseInsideOneFrame_ClicksOnce()
+    {
+        var world = Launch();
+        Button sound = world.Find("Sound").GetComponent<Button>()!;
+
+        Vector2 at = world.CentreOf("Sound");
+        world.QuickClick(at.X, at.Y);
+        world.Step(3);
+
+        Assert.Equal(1, sound.Clicks);
+        Assert.Equal(1, world.Key(Keys.Muted));
+    }
+
+    [Fact]
+    public void MenuGoesTheMomentARunStarts_SoASecondClickThereStartsNothing()
+    {
+        var world = Launch();
+        Vector2 play = world.CentreOf("Endless");
+
+        world.QuickClick(play.X, play.Y);
+        Assert.False(world.Shown(Names.MainMenu, "Endless"));
+        Assert.Null(world.Host.Ui.ButtonAt(play));
+        world.QuickClick(play.X, play.Y);
+        world.Step();
+
+        Assert.Equal(1, world.Played(Sounds.BoostSFx));
+        Assert.Equal(0, world.Key(Keys.LvlSelected));
+        Assert.Empty(world.Failures);
+    }
+
+    [Fact]
+    public void ClickOnThePlaySpot_RightAfterSpaceRestartsAFinishedRun_LeavesTheRunWhole()
+    {
+        var world = Launch(unlocked: 13);
+        world.ClickOn(Names.LevelControl(13));
+        world.StepSeconds(1f);
+        Lose(world);
+        world.StepSeconds(0.6f);
+        Assert.Equal(1, world.Key(Keys.GameOverSpace));
+
+        world.PressKey(KeyNames.Space);
+        world.Step(6);
+        world.Tap(564.9f, 472.8f);
+        world.StepSeconds(1.5f);
+
+        AssertPlaying(world, 13);
+        Assert.Equal(0, world.Key(Keys.GameOver));
+        Assert.False(world.Shown(Names.GuiSettings, Names.Score));
+    }
+
+    [Fact]
+    public void RunChosenInTheMenu_AfterGoingHomeFromAFinishedLevel_RetriesItself()
+    {
+        var world = Launch(unlocked: 6);
+        world.ClickOn(Names.LevelControl(5));
+        Finish(world);
+        world.StepSeconds(0.6f);
+        world.ClickOn("Home Button");
+        world.Step();
+
+        world.ClickOn(Names.LevelControl(2));
+        Lose(world);
+        world.StepSeconds(0.6f);
+        world.ClickOn(Names.RetryButton);
+        world.Step();
+
+        AssertPlaying(world, 2);
+    }
+}
