@@ -53,4 +53,19 @@ public sealed class MusicTrack
     public double BeatTime(double beat) => beat * BeatPeriod;
 
     public double BarTime(int bar) => bar * BarPeriod;
+
+    /// <summary>The section playing at a beat; beats before the start count as the first, past the end as the last.</summary>
+    public TrackSection SectionAt(double beat)
+    {
+        double bar = beat / BeatsPerBar;
+        foreach (TrackSection section in Sections)
+        {
+            if (bar < section.EndBar)
+            {
+                return section;
+            }
+        }
+
+        return Sections[^1];
+    }
 }
