@@ -31,6 +31,8 @@ public sealed class AutoplayBot
 
     public int Jumps { get; private set; }
 
+    public int Drops { get; private set; }
+
     /// <summary>The planner, open to tuning tools.</summary>
     internal JumpPlanner Planner => planner;
 
@@ -94,6 +96,7 @@ public sealed class AutoplayBot
                 break;
             case Move.Drop:
                 input.ButtonsPressed.Add(KitButtons.Drop);
+                Drops++;
                 sincePress = 0;
                 break;
         }

@@ -218,7 +218,7 @@ internal sealed class CorridorEyes
         return button?.FindChild(Names.PortalBtnOn) is { ActiveSelf: true };
     }
 
-    private static (Vector3 Min, Vector3 Max) Bounds(BoxCollider box)
+    internal static (Vector3 Min, Vector3 Max) Bounds(BoxCollider box)
     {
         Transform t = box.GameObject.Transform;
         Vector3 half = box.Size * t.LossyScale / 2f;

@@ -1,3 +1,4 @@
+using NeonCorridor.Game.Level;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 
@@ -5,20 +6,25 @@ namespace NeonCorridor.Content.Behaviours;
 
 /// <summary>
 /// Sits on the volume behind the player and removes the pieces that reach it, so a long run does not
-/// pile up objects. Floor blocks time themselves out, and the players are never touched.
+/// pile up objects. The players are never touched, and neither are pieces that time themselves out
+/// (floor blocks, rows, the spawner's small pieces, a level's pieces): a row keeps the small-piece gate
+/// shut for 5 to 7 s and reopens it from its own timer, so removing it as it passes would shut the gate
+/// for good; and a long piece is still under the player when its front end gets here.
 /// </summary>
 public sealed class PassedPieceRemover : Component
 {
     protected override void OnTriggerEntered(Collider other)
     {
         GameObject root = PieceOf(other.GameObject);
-        if (root == GameObject || root.Tag is "Player" or "Floor" || root.Name is "Player" or "Floor / Celling")
+        if (root == GameObject || root.Tag is "Player" or "Floor" || root.Name is "Player" or "Floor / Celling" || TimesItselfOut(root))
         {
             return;
         }
 
         Destroy(root);
     }
+
+    private static bool TimesItselfOut(GameObject piece) => piece.GetComponent<DestroyObjectSec>() is { Enabled: true };
 
     /// <summary>The whole piece a collider belongs to: its top object, or its top below a level's layout.</summary>
     private static GameObject PieceOf(GameObject part)

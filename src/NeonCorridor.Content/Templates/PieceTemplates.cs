@@ -86,7 +86,9 @@ public static class PieceTemplates
     public static GameObject WithRamp(GameObject raised, float length)
     {
         const float rise = Tuning.RaisedStep;
-        const float run = 2f;
+
+        // Gentle enough that the slope lifts the player without shoving it back off its spot.
+        const float run = 4f;
         float angle = MathF.Atan2(rise, run);
         float slope = MathF.Sqrt(rise * rise + run * run);
         float top = Tuning.FloorHeight / 2f;

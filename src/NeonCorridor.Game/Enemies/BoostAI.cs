@@ -24,8 +24,21 @@ public sealed class BoostAI : GameComponent
     /// <summary>A charging robot sets off from further away.</summary>
     public const float ChargeDistance = 3.8f;
 
-    public const float SpringForce = 450f;
-    public const float ChargeForce = 3000f;
+    /// <summary>
+    /// The pushes of the three ambushes, for a robot of the corridor's weight (340): the spring lifts it
+    /// at about 12 units/s² net of gravity, so it leaps over a player who stays down and meets one who
+    /// jumps; the drop brings a hanging robot down in about a third of a second, just ahead of the
+    /// player's spot; the charge beats the floor's grip and closes in at about 8 units/s² faster than
+    /// the corridor. Lighter pushes left the springing robot on the floor and the falling one landing
+    /// far behind the player.
+    /// </summary>
+    public const float SpringForce = 7400f;
+
+    public const float DropForce = 17000f;
+    public const float ChargeForce = 6000f;
+
+    /// <summary>A springing robot is pushed until it is this far above where it sprang from; then it flies on and falls back behind the player.</summary>
+    public const float SpringReach = 4f;
 
     /// <summary>A falling robot hangs at this height until it drops.</summary>
     public const float HangingHeight = 3f;
@@ -41,6 +54,11 @@ public sealed class BoostAI : GameComponent
     public bool SetUp;
 
     private Rigidbody Body => RequireComponent<Rigidbody>(GameObject);
+
+    private float sprangFrom = float.NaN;
+
+    /// <summary>The main player this robot touched in the last physics step; what that costs is settled in the frame step.</summary>
+    private PlayerMovement? caught;
 
     protected override void Started()
     {
@@ -58,6 +76,12 @@ public sealed class BoostAI : GameComponent
 
     protected override void Step()
     {
+        if (caught is not null)
+        {
+            SettleCatch(caught);
+            caught = null;
+        }
+
         GameObject? player = Find(Names.Player);
         if (player is null)
         {
@@ -86,7 +110,10 @@ public sealed class BoostAI : GameComponent
 
         if (other.Name == Names.Player)
         {
-            Catch(RequireComponent<PlayerMovement>(other));
+            // The player's own handler hears of the same contact and may smash this robot or spend the
+            // extra life on it; a catch settled here at once would spend a second life, or end the run
+            // the player has just survived. The frame step comes after both handlers.
+            caught = RequireComponent<PlayerMovement>(other);
         }
         else if (other.Tag != Tags.Floor)
         {
@@ -154,12 +181,16 @@ public sealed class BoostAI : GameComponent
         Rigidbody body = Body;
         if (up)
         {
-            body.AddForce(new Vector3(0f, SpringForce, 0f), ForceMode.Force);
+            sprangFrom = float.IsNaN(sprangFrom) ? Transform.Position.Y : sprangFrom;
+            if (Transform.Position.Y < sprangFrom + SpringReach)
+            {
+                body.AddForce(new Vector3(0f, SpringForce, 0f), ForceMode.Force);
+            }
         }
 
         if (down)
         {
-            body.AddForce(new Vector3(0f, -SpringForce, 0f), ForceMode.Force);
+            body.AddForce(new Vector3(0f, -DropForce, 0f), ForceMode.Force);
         }
 
         if (left)
@@ -178,6 +209,26 @@ public sealed class BoostAI : GameComponent
         Destroy(GameObject);
     }
 
+    /// <summary>
+    /// The catch, unless the player's own handler already dealt with this touch: it removed the robot
+    /// (smashed it, or spent the extra life on it) or the run is over.
+    /// </summary>
+    private void SettleCatch(PlayerMovement player)
+    {
+        if (GameObject.IsDestroying)
+        {
+            return;
+        }
+
+        if (player.GameObject.IsDestroying || GetInt(Keys.GameOver) != 0)
+        {
+            Destroy(GameObject);
+            return;
+        }
+
+        Catch(player);
+    }
+
     private void Catch(PlayerMovement player)
     {
         // Marked first: removal waits for the end of the frame anyway, and a game over that stops
@@ -193,13 +244,17 @@ public sealed class BoostAI : GameComponent
         }
     }
 
-    /// <summary>Only the field changes: the player sets it back from the store while a special keeps them in step.</summary>
+    /// <summary>
+    /// The store is written as well as the field: the player copies the store into the field every frame
+    /// while the extra-life special is on, so a life spent only in the field came back the next frame.
+    /// </summary>
     private void SpendExtraLife(PlayerMovement player)
     {
         Find(Names.Heart2)?.SetActive(false);
         Instantiate(TemplateNames.ExplodeFx, Transform.Position, Transform.Rotation);
         PlaySound(Sounds.Point8Bit);
         PlaySound(Sounds.Drop);
+        SetInt(Keys.Life, 1);
         player.Life = 1;
     }
 }

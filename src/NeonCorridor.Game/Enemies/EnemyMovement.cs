@@ -52,7 +52,9 @@ public sealed class EnemyMovement : GameComponent
             }
         }
 
-        if (obj.Tag is Tags.Cubes or Tags.Cubes2)
+        // Only a solid block is in the way: a score tile's volume over the floor is not something to hop
+        // over, and hopping at every tile kept the enemy in the air at the height of the player's head.
+        if (obj.Tag is Tags.Cubes or Tags.Cubes2 && !other.IsTrigger)
         {
             JumpOver(obj.Transform.LocalScale.Y);
         }

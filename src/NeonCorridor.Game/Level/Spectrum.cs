@@ -2,31 +2,45 @@ using System.Numerics;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Physics3D;
 
 namespace NeonCorridor.Game.Level;
 
 /// <summary>
-/// The piece spawner of the corridor. In the endless run it lays a floor block every 8.8 s and tries a
-/// small piece every 1.5 s; in every mode it sends a robot every 3.2 s. Its timers are never cancelled:
-/// they stop with the scene, so pieces keep coming after a game over.
+/// The piece spawner of the corridor. In the endless runs it lays a floor block every 8.8 s and tries a
+/// small piece every 1.5 s (every second in the extreme run); in every mode it sends a robot every 3.2 s,
+/// the first one period after it starts, so the run opens with a moment to settle. Its timers are never
+/// cancelled: they stop with the scene, so pieces keep coming after a game over.
 /// </summary>
 public sealed class Spectrum : GameComponent
 {
     public const float SmallPieceDelay = 0.75f;
     public const float SmallPiecePeriod = 1.5f;
+
+    /// <summary>The extreme run tries a small piece this often: the endless run, denser.</summary>
+    public const float ExtremeSmallPiecePeriod = 1f;
     public const float BlockPeriod = 8.8f;
     public const float EnemyPeriod = 3.2f;
 
     /// <summary>Floor blocks appear at this world x wherever the spawner is.</summary>
     public const float BlockX = 27.5f;
 
-    /// <summary>Small pieces and robots appear this far ahead of the spawner.</summary>
-    public const float AheadOfSpawner = 3f;
+    /// <summary>
+    /// Small pieces and robots appear this far ahead of the spawner: far enough that a piece is on screen
+    /// well over a second before it can reach the player, near enough that it appears inside the view.
+    /// </summary>
+    public const float AheadOfSpawner = 8f;
+
+    private const int EndlessLevel = 0;
+    private const int ExtremeLevel = 100;
 
     public const float CorridorZ = 2f;
 
     private static readonly Vector3 PlainBlockAt = new(BlockX, -2f, CorridorZ);
     private static readonly Vector3 RaisedBlockAt = new(BlockX, -1.25f, CorridorZ);
+
+    private static readonly float RaisedStep = RaisedBlockAt.Y - PlainBlockAt.Y;
+    private const string RaisedHazardBlockClone = TemplateNames.MusicCubeTop2 + "(Clone)";
 
     private static readonly Vector3 Upright = Vector3.Zero;
     private static readonly Vector3 UpsideDown = new(0, 0, 180);
@@ -51,16 +65,20 @@ public sealed class Spectrum : GameComponent
 
     protected override void Started()
     {
-        if (GetInt(Keys.LvlSelected) == 0)
+        if (IsEndless(GetInt(Keys.LvlSelected)))
         {
             StartInvokes();
             Repeat(nameof(InstatiateBlocks), InstatiateBlocks, 0f, BlockPeriod);
         }
 
-        Repeat(nameof(InstatiateEnemy), InstatiateEnemy, 0f, EnemyPeriod);
+        Repeat(nameof(InstatiateEnemy), InstatiateEnemy, EnemyPeriod, EnemyPeriod);
     }
 
-    public void StartInvokes() => Repeat(nameof(InstatiateCube), InstatiateCube, SmallPieceDelay, SmallPiecePeriod);
+    /// <summary>Both endless runs build their corridor here; the extreme one is the same corridor, busier.</summary>
+    public static bool IsEndless(int level) => level is EndlessLevel or ExtremeLevel;
+
+    public void StartInvokes() =>
+        Repeat(nameof(InstatiateCube), InstatiateCube, SmallPieceDelay, GetInt(Keys.LvlSelected) == ExtremeLevel ? ExtremeSmallPiecePeriod : SmallPiecePeriod);
 
     public void InstatiateBlocks()
     {
@@ -82,12 +100,12 @@ public sealed class Spectrum : GameComponent
     }
 
     public void InstatiateEnemy() =>
-        Instantiate(TemplateNames.Roboto, AheadOf(0f), MathX.Euler(0, 0, 180));
+        Instantiate(TemplateNames.Roboto, OnTheFloorAhead(0f), MathX.Euler(0, 0, 180));
 
     /// <summary>Places the small piece of draw <paramref name="n"/>, unless a gate holds it back.</summary>
     internal void PlaceSmallPiece(int n)
     {
-        if (GetInt(Keys.LvlSelected) != 0 || GetInt(Keys.RowSpawned) != 0)
+        if (!IsEndless(GetInt(Keys.LvlSelected)) || GetInt(Keys.RowSpawned) != 0)
         {
             return;
         }
@@ -100,7 +118,8 @@ public sealed class Spectrum : GameComponent
 
         // A fixed height is not drawn, so it leaves the generator alone.
         float y = piece.Height.Min == piece.Height.Max ? piece.Height.Min : Random.Range(piece.Height.Min, piece.Height.Max);
-        GameObject? obj = Instantiate(piece.Template, AheadOf(y), MathX.Euler(piece.Rotation));
+        Vector3 at = piece.Height == NearFloor ? OnTheFloorAhead(y) : AheadOf(y);
+        GameObject? obj = Instantiate(piece.Template, at, MathX.Euler(piece.Rotation));
         if (piece.RemovesItself)
         {
             StartRemovalCountdown(obj);
@@ -108,6 +127,31 @@ public sealed class Spectrum : GameComponent
     }
 
     private Vector3 AheadOf(float y) => new(Transform.Position.X + AheadOfSpawner, y, CorridorZ);
+
+    /// <summary>
+    /// A piece meant to sit on the floor: the heights are set for a plain block, so over a raised block
+    /// it comes the raised step higher, on top of the block instead of inside it.
+    /// </summary>
+    private Vector3 OnTheFloorAhead(float y)
+    {
+        Vector3 at = AheadOf(y);
+        return OverRaisedBlock(at.X) ? at with { Y = y + RaisedStep } : at;
+    }
+
+    private bool OverRaisedBlock(float x)
+    {
+        foreach (GameObject root in Scene.Roots)
+        {
+            if (root.Name is Names.RaisedBlockClone or RaisedHazardBlockClone && !root.IsDestroying
+                && root.GetComponent<BoxCollider>() is { } box
+                && MathF.Abs(x - root.Transform.Position.X) <= box.Size.X * root.Transform.LossyScale.X / 2f)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static void StartRemovalCountdown(GameObject? piece)
     {

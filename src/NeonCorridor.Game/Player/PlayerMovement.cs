@@ -62,6 +62,7 @@ public sealed partial class PlayerMovement : GameComponent
     protected override void FixedStep()
     {
         Rigidbody body = Body;
+        HoldSpot(body);
         if (gravityReversed)
         {
             body.AddForce(new Vector3(0f, ReversedLift * Host.Physics.Gravity.Length(), 0f), ForceMode.Force);
@@ -182,6 +183,20 @@ public sealed partial class PlayerMovement : GameComponent
         Time.TimeScale = 0.95f;
         yield return 0.2f;
         Time.TimeScale = 1f;
+    }
+
+    /// <summary>
+    /// The player does not run: only the boost and the pull home move it along x. Whatever a contact gave
+    /// it along x in the last step (a ramp's slope, the edge of a raised floor) is taken back, or the
+    /// floor sliding under it would carry it off its spot faster than the pull brings it home.
+    /// </summary>
+    private static void HoldSpot(Rigidbody body)
+    {
+        Vector3 v = body.Velocity;
+        if (v.X != 0f)
+        {
+            body.Velocity = v with { X = 0f };
+        }
     }
 
     /// <summary>

@@ -82,6 +82,48 @@ public sealed class EnemiesInTheGameSceneTests
         Assert.Empty(world.Failures);
     }
 
+    /// <summary>
+    /// A charging robot runs into the extra-life character on the floor, the physics telling both of
+    /// them: the first robot costs the life and the run goes on; the second ends it.
+    /// </summary>
+    [Fact]
+    public void ExtraLife_SurvivesARobotThatRunsIntoThePlayer_AndTheNextRobotEndsTheRun()
+    {
+        GameWorld world = GameWorld.Launch();
+        GameObject player = world.Find(Names.Player);
+        player.GetComponent<Characters.TexAnimHandler>()!.Powers = Enumerable.Range(0, 7).Select(i => i == Characters.TexAnimHandler.LifePower).ToArray();
+        world.Step();
+        world.Manager.StartGame(0);
+        world.StepSeconds(0.5f);
+        Assert.Equal(2, world.Key(Keys.Life));
+
+        GameObject first = ChargingRobotAhead(world, player);
+        world.StepSeconds(1f);
+
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(0, world.Key(Keys.GameOver));
+        Assert.Equal(1, world.Key(Keys.Life));
+        Assert.Equal(1, player.GetComponent<PlayerMovement>()!.Life);
+        Assert.False(player.IsDestroyed);
+        Assert.Null(world.TryFind(Names.LifeIcon2));
+
+        ChargingRobotAhead(world, player);
+        world.StepSeconds(1f);
+
+        Assert.Equal(1, world.Key(Keys.GameOver));
+        Assert.True(player.IsDestroyed);
+        Assert.Empty(world.Failures);
+    }
+
+    private static GameObject ChargingRobotAhead(GameWorld world, GameObject player)
+    {
+        GameObject robot = world.Scene.Instantiate(TemplateNames.Roboto, player.Position + new Vector3(2.5f, 0f, 0f), UpsideDown)!;
+        BoostAI ai = robot.GetComponent<BoostAI>()!;
+        ai.SetUp = true;
+        ai.left = true;
+        return robot;
+    }
+
     [Fact]
     public void FallingRobot_FromItsTemplate_LandsOnTheFirstBlock_LeavingALiveObstacleAndABomb()
     {

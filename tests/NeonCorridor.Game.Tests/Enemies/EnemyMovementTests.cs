@@ -48,6 +48,24 @@ public sealed class EnemyMovementTests
     }
 
     [Fact]
+    public void Enemy_DoesNotHop_AtAScoreTilesVolume()
+    {
+        GameHost host = LevelScenes.Host();
+        var enemy = new EnemyMovement();
+        host.Add("Jumper", enemy, new Rigidbody(), new BoxCollider());
+        host.Run(1);
+        enemy.CancelRepeat("Jump");
+        GameObject tile = host.Add("Cube", new BoxCollider { IsTrigger = true });
+        tile.Tag = Tags.Cubes;
+        int jumps = enemy.Jumps;
+
+        LevelScenes.Enter(enemy.GameObject, tile);
+        host.RunFor(1.5);
+
+        Assert.Equal(jumps, enemy.Jumps);
+    }
+
+    [Fact]
     public void Enemy_HopsOnItsOwn_EverySecondOrTwo()
     {
         var intervals = new HashSet<int>();

@@ -21,26 +21,10 @@ public sealed class PieceSpawnerTests
 
     private readonly List<(string Template, double At)> created = new();
 
-    [Fact]
-    public void EndlessRun_SendsFirstBlockAndRobotAtOnce_AndASmallPieceFrom0_75sThenEvery1_5s()
-    {
-        GameHost host = SpawnerScene(level: 0, out _);
-        host.Run(1);
-        double startUp = host.Time.Clock;
-
-        host.RunFor(10);
-
-        AssertTimes(startUp, [0, 8.8], CreatedAt(Blocks));
-        AssertTimes(startUp, [0, 3.2, 6.4, 9.6], CreatedAt(TemplateNames.Roboto));
-        AssertTimes(startUp, [0.75, 2.25, 3.75, 5.25, 6.75, 8.25, 9.75], CreatedAt(SmallPieceTemplates()));
-    }
-
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    [InlineData(16)]
-    [InlineData(100)]
-    public void NumberedAndExtremeRuns_GetOnlyARobotEvery3_2s(int level)
+    [InlineData(0, new[] { 0.75, 2.25, 3.75, 5.25, 6.75, 8.25, 9.75 })]
+    [InlineData(100, new[] { 0.75, 1.75, 2.75, 3.75, 4.75, 5.75, 6.75, 7.75, 8.75, 9.75 })]
+    public void EndlessRuns_SendTheFirstBlockAtOnce_ARobotEvery3_2sAfterThat_AndSmallPiecesFrom0_75s(int level, double[] smallPieceTimes)
     {
         GameHost host = SpawnerScene(level, out _);
         host.Run(1);
@@ -48,8 +32,25 @@ public sealed class PieceSpawnerTests
 
         host.RunFor(10);
 
-        AssertTimes(startUp, [0, 3.2, 6.4, 9.6], CreatedAt(TemplateNames.Roboto));
-        Assert.Equal(4, created.Count);
+        AssertTimes(startUp, [0, 8.8], CreatedAt(Blocks));
+        AssertTimes(startUp, [3.2, 6.4, 9.6], CreatedAt(TemplateNames.Roboto));
+        AssertTimes(startUp, smallPieceTimes, CreatedAt(SmallPieceTemplates()));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(16)]
+    public void NumberedLevels_GetOnlyARobotEvery3_2s_TheFirstOnePeriodIn(int level)
+    {
+        GameHost host = SpawnerScene(level, out _);
+        host.Run(1);
+        double startUp = host.Time.Clock;
+
+        host.RunFor(10);
+
+        AssertTimes(startUp, [3.2, 6.4, 9.6], CreatedAt(TemplateNames.Roboto));
+        Assert.Equal(3, created.Count);
     }
 
     [Fact]
@@ -81,7 +82,7 @@ public sealed class PieceSpawnerTests
     [InlineData(6, "PortalX", 2.5f, 2.5f, 0f, 0f, true)]
     [InlineData(7, "Row1", 2.5f, 2.5f, 0f, 0f, false)]
     [InlineData(8, "Row2", 2.5f, 2.5f, 0f, 0f, false)]
-    public void EachDraw_PlacesItsPiece_ThreeAheadOfTheSpawnersWorldX(
+    public void EachDraw_PlacesItsPiece_AheadOfTheSpawnersWorldX(
         int draw, string template, float minY, float maxY, float turnZ, float turnY, bool clearsItselfAway)
     {
         GameHost host = SpawnerScene(level: 0, out Spectrum spawner);
@@ -90,7 +91,7 @@ public sealed class PieceSpawnerTests
 
         GameObject piece = Assert.Single(host.Scene.Named(template + "(Clone)"));
         Vector3 at = piece.Transform.Position;
-        Assert.Equal(SpawnerWorldX + 3f, at.X, 4);
+        Assert.Equal(SpawnerWorldX + Spectrum.AheadOfSpawner, at.X, 4);
         Assert.InRange(at.Y, minY, maxY);
         Assert.Equal(2f, at.Z);
         Assert.True(Quaternion.Dot(MathX.Euler(0, turnY, turnZ), piece.Transform.Rotation) > 0.9999f);
@@ -102,6 +103,7 @@ public sealed class PieceSpawnerTests
     [InlineData(0, 1, 0, "0,1,3,5,7,8")]
     [InlineData(0, 0, 1, "")]
     [InlineData(0, 1, 1, "")]
+    [InlineData(100, 1, 0, "0,1,3,5,7,8")]
     [InlineData(3, 0, 0, "")]
     public void Gates_HoldBackSmallPieces(int level, int platformUp, int rowSpawned, string drawsThatPlace)
     {
@@ -148,7 +150,7 @@ public sealed class PieceSpawnerTests
 
         host.RunFor(10);
 
-        Assert.Equal(4, CreatedAt(TemplateNames.Roboto).Count);
+        Assert.Equal(3, CreatedAt(TemplateNames.Roboto).Count);
         Assert.Empty(host.Failures());
     }
 

@@ -11,7 +11,7 @@ namespace NeonCorridor.Game.Tests.Level;
 /// <summary>The spawner and the pieces with the game's own scene and templates.</summary>
 public sealed class PiecesInTheGameSceneTests
 {
-    private static readonly string[] SmallPieces =
+    internal static readonly string[] SmallPieces =
     [
         TemplateNames.Piramid3D, TemplateNames.Circle3D, TemplateNames.BoostCube, TemplateNames.Lazer,
         TemplateNames.PortalX, TemplateNames.Row1, TemplateNames.Row2,
@@ -44,9 +44,9 @@ public sealed class PiecesInTheGameSceneTests
 
         var small = pieces.Where(p => SmallPieces.Contains(p.Template)).ToList();
         Assert.Equal(7, pieces.Count(p => p.Template.StartsWith(TemplateNames.MusicCube, StringComparison.Ordinal)));
-        Assert.Equal(19, pieces.Count(p => p.Template == TemplateNames.Roboto));
+        Assert.Equal(18, pieces.Count(p => p.Template == TemplateNames.Roboto));
         Assert.InRange(small.Count, 10, 40);
-        Assert.All(small, p => Assert.Equal(new Vector2(3f, 2f), new Vector2(p.Where.X, p.Where.Z)));
+        Assert.All(small, p => Assert.Equal(new Vector2(Spectrum.AheadOfSpawner, 2f), new Vector2(p.Where.X, p.Where.Z)));
         Assert.All(small.Where(p => p.Template is TemplateNames.BoostCube or TemplateNames.PortalX), p => Assert.Equal(0, p.PlatformUp));
         foreach (var row in small.Where(p => p.Template is TemplateNames.Row1 or TemplateNames.Row2))
         {

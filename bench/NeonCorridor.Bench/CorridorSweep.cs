@@ -1,0 +1,87 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using NeonCorridor.Content.Autoplay;
+
+namespace NeonCorridor.Bench;
+
+/// <summary>
+/// The corridor's full sweep: every level on many seeds with the bot, four runs at a time, and one line of
+/// figures a level — how many runs got through, the bot's actions, the closest call it survived, the
+/// shortest warning a hazard gave and the farthest the player strayed from home. The endless runs also
+/// count the small pieces that came in each half minute.
+/// </summary>
+internal static class CorridorSweep
+{
+    private const int SmallPieceSpan = 30;
+
+    private static readonly string[] SmallPieces = ["Piramid3D", "Circle3D", "BoostCube", "Lazer", "PortalX", "Row1", "Row2"];
+
+    /// <summary>Arguments: levels (such as "1-16" or "0,100"), seeds per level, seconds per run.</summary>
+    public static void Run(string[] args)
+    {
+        int[] levels = Levels(args.Length > 0 ? args[0] : "1-16");
+        int seeds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+        double seconds = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 130;
+        var results = new ConcurrentBag<BotRunResult>();
+        var runs = levels.SelectMany(l => Enumerable.Range(1, seeds).Select(s => (Level: l, Seed: (ulong)s))).ToList();
+        Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 4 }, run => results.Add(BotRun.Play(run.Level, run.Seed, seconds)));
+
+        Console.WriteLine("level  through  actions  closest  warning  drift  deaths at (s)");
+        foreach (IGrouping<int, BotRunResult> level in results.GroupBy(r => r.Level).OrderBy(g => g.Key))
+        {
+            Console.WriteLine(Line(level.Key, level.OrderBy(r => r.Seed).ToList()));
+            foreach (BotRunResult death in level.Where(r => !r.Survived).OrderBy(r => r.Seed))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"         seed {death.Seed} at {death.Seconds:0.0} s: {death.Watch.LastSeen}"));
+            }
+            if (level.Key is 0 or 100)
+            {
+                PrintSmallPieces(level.ToList(), seconds);
+            }
+        }
+    }
+
+    private static string Line(int level, List<BotRunResult> runs)
+    {
+        int through = runs.Count(r => r.Survived);
+        string deaths = string.Join(' ', runs.Where(r => !r.Survived).Select(r => $"s{r.Seed}:{r.Seconds:0.0}"));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{level,5}  {through,3}/{runs.Count,-3}  {runs.Average(r => r.Actions),7:0.0}  {runs.Min(r => r.Watch.ClosestCall),7:0.00}  {runs.Min(r => r.Watch.ShortestWarning),7:0.00}  {runs.Max(r => r.Watch.WorstDrift),5:0.00}  {deaths}");
+    }
+
+    /// <summary>Small pieces by kind in each half minute, summed over the seeds that were still running then.</summary>
+    private static void PrintSmallPieces(List<BotRunResult> runs, double seconds)
+    {
+        for (int span = 0; span * SmallPieceSpan < seconds - 1e-9; span++)
+        {
+            var counts = new Dictionary<string, int>(StringComparer.Ordinal);
+            int alive = 0;
+            foreach (BotRunResult run in runs)
+            {
+                IReadOnlyList<Dictionary<string, int>> spans = run.Watch.PiecesPer(SmallPieceSpan, seconds);
+                if (run.Seconds < Math.Min((span + 1) * SmallPieceSpan, seconds) - 0.1)
+                {
+                    continue;
+                }
+
+                alive++;
+                foreach ((string kind, int n) in spans[span])
+                {
+                    counts[kind] = counts.GetValueOrDefault(kind) + n;
+                }
+            }
+
+            string kinds = string.Join(' ', SmallPieces.Select(k => $"{k}:{counts.GetValueOrDefault(k)}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"       {span * SmallPieceSpan,3}-{(span + 1) * SmallPieceSpan,3} s over {alive} runs: {kinds}"));
+        }
+    }
+
+    private static int[] Levels(string text) =>
+        text.Split(',').SelectMany(part =>
+        {
+            string[] ends = part.Split('-');
+            int from = int.Parse(ends[0], CultureInfo.InvariantCulture);
+            int to = ends.Length > 1 ? int.Parse(ends[1], CultureInfo.InvariantCulture) : from;
+            return Enumerable.Range(from, to - from + 1);
+        }).ToArray();
+}

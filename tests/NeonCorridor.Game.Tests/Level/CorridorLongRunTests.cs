@@ -1,0 +1,119 @@
+using System.Numerics;
+using NeonCorridor.Content.Autoplay;
+using NeonCorridor.Game.Enemies;
+using NeonCorridor.Game.Player;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Game.Tests.Support;
+using NeonCorridor.Runtime.Maths;
+using NeonCorridor.Runtime.Objects;
+
+namespace NeonCorridor.Game.Tests.Level;
+
+/// <summary>The corridor over whole runs of the real scene: faults that only show after a while.</summary>
+public sealed class CorridorLongRunTests
+{
+    private static readonly string[] SmallPieces = PiecesInTheGameSceneTests.SmallPieces;
+
+    /// <summary>
+    /// Rows shut the small-piece gate for a few seconds and reopen it from their own timer; a row taken
+    /// away as it passed the player shut it for good after the first row.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(100, 5)]
+    public void EndlessRuns_KeepSendingSmallPieces_RowAfterRow_ForTwoMinutes(int level, int fewestPerHalfMinute)
+    {
+        GameWorld world = GameWorld.Launch(seed: 1);
+        var watch = new RunWatch(world.Host);
+        world.Manager.StartGame(level);
+        for (int frame = 0; frame < 120 * 60; frame++)
+        {
+            world.Step();
+            watch.Look();
+        }
+
+        IReadOnlyList<Dictionary<string, int>> spans = watch.PiecesPer(30, 120);
+        Assert.All(spans, span => Assert.InRange(SmallPieces.Sum(kind => span.GetValueOrDefault(kind)), fewestPerHalfMinute, 200));
+        int rows = watch.Pieces.Count(p => p.Kind is TemplateNames.Row1 or TemplateNames.Row2);
+        Assert.True(rows >= 3, $"only {rows} rows in two minutes");
+        Assert.Contains(watch.Pieces, p => p.Kind is TemplateNames.Row1 or TemplateNames.Row2 && p.At > 60);
+    }
+
+    /// <summary>
+    /// A raised block with its ramp slides under a player standing still: up the ramp and along the top,
+    /// the player keeps to its spot.
+    /// </summary>
+    [Fact]
+    public void Player_HoldsItsHomeX_UpARampAndAlongARaisedBlock()
+    {
+        GameWorld world = GameWorld.Launch(seed: 1);
+        world.Manager.StartGame(1);
+        world.StepSeconds(0.5f);
+        world.Scene.Instantiate(TemplateNames.MusicCubeTop, new Vector3(22f, -1.25f, 2f), Quaternion.Identity);
+        GameObject player = world.Find(Names.Player);
+        float worst = 0f;
+        float highest = float.NegativeInfinity;
+        for (int frame = 0; frame < 8 * 60 && world.Key(Keys.GameOver) == 0; frame++)
+        {
+            world.Step();
+            worst = Math.Max(worst, MathF.Abs(player.Position.X - PlayerMovement.HomeX));
+            highest = Math.Max(highest, player.Position.Y);
+        }
+
+        Assert.True(highest > 0.4f, "the player never got onto the raised block");
+        Assert.InRange(worst, 0f, RunWatch.HomeTolerance);
+    }
+
+    /// <summary>Each kind of robot acts in the real scene: the spring clears a player who stays down, the drop lands just ahead of the player's spot, the charge outruns the corridor.</summary>
+    [Theory]
+    [InlineData("up")]
+    [InlineData("down")]
+    [InlineData("left")]
+    public void EveryRobotKind_SpringsItsAmbush_WithinReachOfThePlayer(string kind)
+    {
+        GameWorld world = GameWorld.Launch(seed: 1);
+        world.Manager.StartGame(1);
+        world.StepSeconds(0.5f);
+        GameObject robot = world.Scene.Instantiate(TemplateNames.Roboto, new Vector3(7f, 0f, 2f), MathX.Euler(0, 0, 180))!;
+        BoostAI ai = robot.GetComponent<BoostAI>()!;
+        ai.SetUp = true;
+        ai.up = kind == "up";
+        ai.down = kind == "down";
+        ai.left = kind == "left";
+        float highestNearPlayer = float.NegativeInfinity;
+        float fastest = 0f;
+        float? landedAt = null;
+        for (int frame = 0; frame < 3 * 60 && !robot.IsDestroyed && robot.Position.X > -3f; frame++)
+        {
+            world.Step();
+            if (robot.IsDestroying && kind == "down")
+            {
+                landedAt = robot.Position.X;
+            }
+
+            if (MathF.Abs(robot.Position.X - PlayerMovement.HomeX) < 0.5f)
+            {
+                highestNearPlayer = Math.Max(highestNearPlayer, robot.Position.Y);
+            }
+
+            fastest = Math.Max(fastest, -robot.GetComponent<Runtime.Physics3D.Rigidbody>()!.Velocity.X);
+        }
+
+        switch (kind)
+        {
+            case "up":
+                Assert.InRange(highestNearPlayer, 0.8f, 4f);
+                Assert.Equal(0, world.Key(Keys.GameOver));
+                break;
+            case "down":
+                Assert.NotNull(landedAt);
+                Assert.InRange(landedAt.Value, -0.3f, 1.5f);
+                Assert.Equal(0, world.Key(Keys.GameOver));
+                break;
+            default:
+                Assert.True(fastest > 8f, $"the charge reached only {fastest} units/s");
+                Assert.Equal(1, world.Key(Keys.GameOver));
+                break;
+        }
+    }
+}
