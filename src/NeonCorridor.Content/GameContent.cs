@@ -37,7 +37,11 @@ public sealed class GameContent : ContentPack
     public override bool HasLevel(int level) => level is 0 or 100 or (>= 1 and <= 16);
 
     /// <summary>Starts the run as its menu control would, locked or not (a developer's shortcut).</summary>
-    public override void StartLevel(GameHost host, int level) => Manager(host)?.StartGame(level);
+    public override void StartLevel(GameHost host, int level)
+    {
+        host.Scene.Find(Names.Player)?.GetComponent<Game.Characters.TexAnimHandler>()?.StartGame();
+        Manager(host)?.StartGame(level);
+    }
 
     public override IAutoplay? CreateAutoplay(GameHost host) => new Bot(new AutoplayBot(host));
 

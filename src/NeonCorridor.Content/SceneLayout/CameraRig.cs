@@ -16,12 +16,18 @@ internal static class CameraRig
     /// <summary>A side view with the player in the left third; the camera stays upright (the player's motion keeps it so).</summary>
     public static readonly Vector3 CameraPosition = new(3.4f, 1.1f, Tuning.CorridorZ + 12.5f);
 
+    /// <summary>Close to the character on show, which stands to the left of the character panel.</summary>
+    public static readonly Vector3 CharactersPosition = new(1.0f, 0.2f, Tuning.CorridorZ + 5.2f);
+
     public static GameObject MainCamera(out gamemanager manager)
     {
         manager = new gamemanager();
-        var animator = new Animator { Enabled = false };
+        // On from the start: the menu's character panel and the tutorial move the camera before any run.
+        var animator = new Animator();
         // The menu goes at once: left up for a moment it covers the start of the run and takes its clicks.
         animator.Define(Triggers.Out, new AnimationClip(0f, MenuSlidesAway));
+        animator.Define(Triggers.Skins, new AnimationClip(0.6f, ToTheCharacters));
+        animator.Define(Triggers.SkinsOff, new AnimationClip(0.6f, BackFromTheCharacters));
         var camera = new GameObject(Names.MainCamera)
             .At(CameraPosition)
             .With(
@@ -98,6 +104,29 @@ internal static class CameraRig
 
         return (cubes, flat);
     }
+
+    private static void ToTheCharacters(GameObject camera, float t)
+    {
+        if (camera.Scene is { } scene)
+        {
+            CharacterPanel.Show(scene);
+        }
+
+        camera.Transform.Position = Vector3.Lerp(CameraPosition, CharactersPosition, Ease(t));
+    }
+
+    private static void BackFromTheCharacters(GameObject camera, float t)
+    {
+        // The menu is back halfway, once the panel has shown the choice, while the camera glides on back.
+        if (t >= 0.5f && camera.Scene is { } scene)
+        {
+            CharacterPanel.Hide(scene);
+        }
+
+        camera.Transform.Position = Vector3.Lerp(CharactersPosition, CameraPosition, Ease(t));
+    }
+
+    private static float Ease(float t) => t * t * (3f - 2f * t);
 
     private static void MenuSlidesAway(GameObject camera, float t)
     {

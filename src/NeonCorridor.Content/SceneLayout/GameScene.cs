@@ -28,6 +28,7 @@ public static class GameScene
         }
 
         ProceduralTextures.Register(host.Textures);
+        CharacterTextures.Register(host.Textures);
         PieceTemplates.Register(host.Templates);
         EnemyTemplates.Register(host.Templates);
         EffectTemplates.Register(host.Templates);

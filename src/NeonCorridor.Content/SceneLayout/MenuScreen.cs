@@ -1,3 +1,4 @@
+using NeonCorridor.Game.Characters;
 using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Objects;
@@ -19,8 +20,8 @@ internal static class MenuScreen
         menu.AddChild(Ui("Title", UiRect.At(Anchor.Middle, 0, 900, Anchor.High, 36, 90), Label("NEON CORRIDOR", 78, Palette.Cyan)));
         menu.AddChild(Ui("Subtitle", UiRect.At(Anchor.Middle, 0, 900, Anchor.High, 118, 34), Label("jump to the beat", 26, Palette.Magenta)));
 
-        menu.AddChild(Hud.MenuButton("Endless", "PLAY", UiRect.At(Anchor.Middle, -170, 300, Anchor.High, 176, 78), () => manager.StartGame(0)));
-        var extreme = Hud.MenuButton(Names.ExtremeLevel, "EXTREME", UiRect.At(Anchor.Middle, 170, 300, Anchor.High, 176, 78), () => manager.StartGame(100), Palette.Magenta, interactable: false);
+        menu.AddChild(Hud.MenuButton("Endless", "PLAY", UiRect.At(Anchor.Middle, -170, 300, Anchor.High, 176, 78), () => StartRun(manager, 0)));
+        var extreme = Hud.MenuButton(Names.ExtremeLevel, "EXTREME", UiRect.At(Anchor.Middle, 170, 300, Anchor.High, 176, 78), () => StartRun(manager, 100), Palette.Magenta, interactable: false);
         extreme.AddComponent(new ModesLocked());
         extreme.AddChild(LockOverlay());
         menu.AddChild(extreme);
@@ -35,7 +36,7 @@ internal static class MenuScreen
                 Names.LevelControl(level),
                 level.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 UiRect.At(Anchor.Middle, -357 + column * 102, 86, Anchor.High, 308 + row * 96, 82),
-                () => manager.StartGame(chosen),
+                () => StartRun(manager, chosen),
                 Palette.Purple,
                 interactable: false);
             control.AddComponent(new ModesLocked());
@@ -48,8 +49,17 @@ internal static class MenuScreen
         menu.AddChild(Hud.MenuButton("Sound", "SOUND", UiRect.At(Anchor.Middle, 230, 220, Anchor.Low, 150, 56), manager.Sfx, Palette.Amber));
         menu.AddChild(Ui("Diamonds", UiRect.At(Anchor.High, 28, 260, Anchor.High, 28, 48), Label("0", 40, Palette.Cyan, TextAlign.Right), new DiamondsValue()));
         menu.AddChild(Ui("Diamonds Label", UiRect.At(Anchor.High, 28, 260, Anchor.High, 74, 24), Label("DIAMONDS", 18, Palette.White, TextAlign.Right)));
+        menu.AddChild(Hud.MenuButton(CharacterPanel.OpenControl, "CHARACTERS", UiRect.At(Anchor.Middle, 480, 220, Anchor.Low, 150, 56), () => CharacterPanel.Open(menu), Palette.Lime));
+        menu.AddChild(CharacterPanel.Build());
         menu.AddChild(TutorialBubble());
         return menu;
+    }
+
+    /// <summary>A run starts with an owned character: one shown but not bought gives way to the free one.</summary>
+    private static void StartRun(gamemanager manager, int level)
+    {
+        manager.Scene.Find(Names.Player)?.GetComponent<TexAnimHandler>()?.StartGame();
+        manager.StartGame(level);
     }
 
     private static GameObject LockOverlay() =>

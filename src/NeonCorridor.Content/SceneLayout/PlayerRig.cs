@@ -1,6 +1,8 @@
 using System.Numerics;
 using NeonCorridor.Content.Behaviours;
 using NeonCorridor.Content.Textures;
+using NeonCorridor.Game.Characters;
+using NeonCorridor.Game.Enemies;
 using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Audio;
@@ -25,9 +27,10 @@ internal static class PlayerRig
             .With(
                 new Rigidbody { Mass = Tuning.PlayerMass, FreezeRotation = true, Friction = 0f },
                 new BoxCollider { Size = size },
-                new MeshRenderer { Shape = Shape.Box, Material = Palette.Player, MeshScale = size, Texture = ProceduralTextures.Character0 },
+                new MeshRenderer { Shape = Shape.Box, Material = Palette.Player, MeshScale = size, Texture = CharacterTextures.Frame(0, 0) },
                 new Animator { Enabled = false },
-                new PlayerMovement { Enabled = motionEnabled });
+                new PlayerMovement { Enabled = motionEnabled },
+                Character());
         body.AddChild(new GameObject(Names.Shield).With(new SpriteRenderer { Color = Palette.Cyan.WithAlpha(0f), Size = new Vector2(1.6f, 1.6f) }));
         return body;
     }
@@ -41,12 +44,23 @@ internal static class PlayerRig
     public static GameObject Player()
     {
         GameObject player = Body(Names.Player, motionEnabled: false).At(Home);
-        // The character: its look and its special (the free character shoots).
-        player.AddComponent(new Game.Characters.TexAnimHandler());
         Animator animator = player.GetComponent<Animator>()!;
-        animator.Define(Triggers.Next, new AnimationClip(0.6f, Hop));
+        animator.Define(Triggers.Next, TutorialMoves());
         return player;
     }
+
+    /// <summary>The character every body wears: its frames, and the special it publishes.</summary>
+    public static TexAnimHandler Character() =>
+        new()
+        {
+            Robot = CharacterTextures.Frames(0),
+            EvilRobot = CharacterTextures.Frames(1),
+            EyeTexures = CharacterTextures.Frames(2),
+            SmileTexures = CharacterTextures.Frames(3),
+            Alein = CharacterTextures.Frames(4),
+            EvilSkull = CharacterTextures.Frames(5),
+            Zombie = CharacterTextures.Frames(6),
+        };
 
     /// <summary>The boost's flame beside the player; its effect is switched on when a run starts.</summary>
     public static GameObject Boost() =>
@@ -59,7 +73,7 @@ internal static class PlayerRig
     public static GameObject MobileControls(Runtime.Frames.GameHost host) =>
         new GameObject(Names.MobileControls).Inactive().With(new MobileControlInput { ctrl = host.Kit }, new KitSwitch());
 
-    /// <summary>The beam of the beam and shield characters, off until a run of theirs starts.</summary>
+    /// <summary>The beam of the beam and shield characters, off until a run of theirs starts; its end runs out ahead of the player.</summary>
     public static GameObject BeamPower() =>
         new GameObject(Names.BeamPower)
             .Inactive()
@@ -70,22 +84,107 @@ internal static class PlayerRig
                     new AudioPlayer { Enabled = false },
                     new LineRenderer { Enabled = false, Color = Palette.Cyan, Width = 0.12f },
                     new ParticleEffect { Enabled = false, Color = Palette.Cyan },
-                    new BoxCollider { IsTrigger = true, Enabled = false, Size = new Vector3(10f, 0.4f, 0.6f), Center = new Vector3(5f, 0f, 0f) })
-                .Children(new GameObject(Names.Target).Inactive().With(new SpriteRenderer { Color = Palette.Cyan, Size = new Vector2(0.6f, 0.6f) })));
+                    new BoxCollider { IsTrigger = true, Enabled = false, Size = new Vector3(10f, 0.4f, 0.6f), Center = new Vector3(5f, 0f, 0f) },
+                    new BeamLine())
+                .Children(new GameObject(Names.Target).Inactive().With(
+                    new SpriteRenderer { Color = Palette.Cyan, Size = new Vector2(0.6f, 0.6f) },
+                    new BeamEndPos())));
 
-    /// <summary>The UFO of the UFO character: named and waiting; its flight comes with the UFO's own work.</summary>
-    public static GameObject Ufo() =>
-        new GameObject(Names.UfoPlane)
-            .Inactive()
-            .With(new Game.Enemies.UfoAnimate())
-            .Children(new GameObject(Names.UfoTeleport).With(new SpriteRenderer { Color = Palette.Lime.WithAlpha(0.5f) }));
+    /// <summary>Where the UFO waits, off screen behind the player and above its lane, until it is called.</summary>
+    public static readonly Vector3 UfoStart = new(-8.5f, 2.4f, Tuning.CorridorZ);
 
-    private static void Hop(GameObject player, float t)
+    /// <summary>The saucer lies level at this tilt; lifting and sinking tip its nose up and down from here.</summary>
+    public static readonly Vector3 UfoLevel = new(85f, 270f, 90f);
+
+    /// <summary>
+    /// The UFO of the alien: a saucer with running lights, a beam that reaches down to the floor to draw
+    /// the player up, engine sparks ("fx") and a glowing rim ("Line"). The saucer's belly is its local +z,
+    /// which its tilt turns to face the floor.
+    /// </summary>
+    public static GameObject Ufo()
     {
-        // The tutorial's demonstration: a little hop and spin on the spot.
-        float lift = MathF.Sin(t * MathF.PI) * 0.5f;
-        Vector3 p = player.Transform.LocalPosition;
-        player.Transform.LocalPosition = new Vector3(p.X, Home.Y + lift, p.Z);
-        player.Transform.LocalRotation = MathX.Euler(0, 0, -360f * t);
+        GameObject ufo = new GameObject(Names.UfoPlane)
+            .Inactive()
+            .At(UfoStart)
+            .Turned(UfoLevel.X, UfoLevel.Y, UfoLevel.Z)
+            .With(
+                new Rigidbody { Mass = 50f, UseGravity = false, FreezeRotation = true, Friction = 0f },
+                new CapsuleCollider { Enabled = false, Radius = 0.45f, Height = 1.5f },
+                new MeshRenderer
+                {
+                    Shape = Shape.Sphere,
+                    Material = Palette.Player,
+                    Color = new Rgba(0.85f, 0.9f, 1f),
+                    MeshScale = new Vector3(1.6f, 0.5f, 1.6f),
+                    MeshRotation = MathX.Euler(90f, 0f, 0f),
+                    Texture = CharacterTextures.UfoFrame(0),
+                },
+                new UfoAnimate { Ufo = CharacterTextures.UfoFrames() });
+        ufo.AddChild(new GameObject("Dome").At(0f, 0f, -0.22f).With(new MeshRenderer { Shape = Shape.Sphere, Material = Palette.Beam, Color = Palette.Cyan.WithAlpha(0.8f), MeshScale = new Vector3(0.6f, 0.6f, 0.6f) }));
+        ufo.AddChild(new GameObject(Names.UfoTeleport)
+            .At(0f, 0f, 1.55f)
+            .With(
+                // A body of its own, so what passes through the beam is not a bump of the saucer's.
+                new Rigidbody { Mass = 1f, UseGravity = false, FreezeRotation = true },
+                new BoxCollider { IsTrigger = true, Size = new Vector3(0.9f, 1.2f, 2.9f) },
+                new SpriteRenderer { Picture = CharacterTextures.UfoBeam, Color = Palette.Lime.WithAlpha(0.55f), Size = new Vector2(0.9f, 3.1f) })
+            .Children(new GameObject(Names.Suck).With(new ParticleEffect { Rate = 30f, Speed = 1.2f, Lifetime = 0.9f, Color = Palette.Lime, Size = 0.08f })));
+        ufo.AddChild(new GameObject(Names.Fx).At(0f, 0f, 0.2f).With(new ParticleEffect { Rate = 25f, Speed = 0.8f, Lifetime = 0.4f, Color = Palette.Magenta, Size = 0.07f }));
+        ufo.AddChild(new GameObject(Names.Line).With(new LineRenderer { Color = Palette.Lime, Width = 0.05f, Dotted = true }, new RimLine { Radius = 0.82f }));
+        return ufo;
+    }
+
+    /// <summary>
+    /// The tutorial's demonstrations, one per step, in turn: a wave, a double jump, a turn to show off the
+    /// look, a swell, a dash forward and back, and a flip to finish. Each ends where it began.
+    /// </summary>
+    private static AnimationClip TutorialMoves()
+    {
+        int move = -1;
+        float last = 1f;
+        return new AnimationClip(0.9f, (player, t) =>
+        {
+            if (t <= last)
+            {
+                move = (move + 1) % 6;
+            }
+
+            last = t;
+            Pose(player, move, t);
+        });
+    }
+
+    private static void Pose(GameObject player, int move, float t)
+    {
+        float arc = MathF.Sin(t * MathF.PI);
+        Vector3 at = Home;
+        Quaternion turn = Quaternion.Identity;
+        Vector3 size = Vector3.One;
+        switch (move)
+        {
+            case 0:
+                turn = MathX.Euler(0f, 0f, 25f * MathF.Sin(t * MathF.PI * 4f) * (1f - t));
+                break;
+            case 1:
+                at.Y += MathF.Abs(MathF.Sin(t * MathF.PI * 2f)) * (t < 0.5f ? 0.6f : 1f);
+                break;
+            case 2:
+                turn = MathX.Euler(0f, 360f * t, 0f);
+                break;
+            case 3:
+                size = new Vector3(1f + 0.35f * arc);
+                break;
+            case 4:
+                at.X += 1.4f * MathF.Sin(t * MathF.PI * 2f) * (t < 0.5f ? 1f : 0.3f);
+                break;
+            default:
+                at.Y += 0.8f * arc;
+                turn = MathX.Euler(0f, 0f, -360f * t);
+                break;
+        }
+
+        player.Transform.LocalPosition = at;
+        player.Transform.LocalRotation = turn;
+        player.Transform.LocalScale = size;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NeonCorridor.Content.SceneLayout;
+using NeonCorridor.Game.Characters;
 using NeonCorridor.Game.Level;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Maths;
@@ -44,13 +45,17 @@ public static class EffectTemplates
                 new ChildOfBox(),
                 new DestroyObjectSec { time = 0.8f });
 
-    /// <summary>The shooting special's projectile: a small, light, gravity-free ball that smashes what it hits.</summary>
+    /// <summary>
+    /// The shooting special's projectile: a small, light, gravity-free clone of the player that smashes what
+    /// it hits, wearing the player's face as it flies.
+    /// </summary>
     private static GameObject Shot() =>
         new GameObject(TemplateNames.Shot)
             .Tagged(Tags.Spike)
             .With(
                 Build.Dynamic(0.5f, gravity: false),
                 new SphereCollider { Radius = 0.2f },
-                new MeshRenderer { Shape = Shape.Sphere, Material = Palette.Shot, MeshScale = new Vector3(0.4f, 0.4f, 0.4f) },
+                new MeshRenderer { Shape = Shape.Box, Material = Palette.Player, Glow = 1.2f, MeshScale = new Vector3(0.4f, 0.4f, 0.4f) },
+                new TexAnimHandler(),
                 new DestroyObjectSec { time = 1.5f });
 }

@@ -101,6 +101,19 @@ internal sealed class InputMapper
             Button(PadPressed(pad), PadDown(pad), button);
         }
 
+        foreach ((GamepadButton pad, string key) in KeyMap.PadKeys)
+        {
+            if (PadPressed(pad))
+            {
+                frame.KeysPressed.Add(key);
+            }
+
+            if (PadDown(pad))
+            {
+                frame.KeysHeld.Add(key);
+            }
+        }
+
         if (PadPressed(KeyMap.PadBack))
         {
             frame.KeysPressed.Add(KeyNames.Escape);

@@ -52,6 +52,14 @@ internal static class KeyMap
         (GamepadButton.MiddleRight, Pause),
     ];
 
+    /// <summary>Gamepad buttons that press a named key: the d-pad browses the character panel, A also chooses there.</summary>
+    public static readonly (GamepadButton Pad, string Key)[] PadKeys =
+    [
+        (GamepadButton.LeftFaceLeft, KeyNames.Left),
+        (GamepadButton.LeftFaceRight, KeyNames.Right),
+        (GamepadButton.RightFaceDown, KeyNames.Enter),
+    ];
+
     public const GamepadButton PadJump = GamepadButton.RightFaceDown;
     public const GamepadButton PadBack = GamepadButton.MiddleLeft;
 }

@@ -80,6 +80,23 @@ public static class Names
     public const string ResumeCount = "Resume Count";
     public const string LevelTitle = "Level Title";
 
+    // The character panel of the menu.
+    public const string CubePanel = "Cube Panel";
+    public const string Buble = "Buble";
+    public const string Lock = "Lock";
+    public const string BubbleText = "Bubble Text";
+    public const string PowerUpTxt = "PowerUpTxt";
+    public const string TextName = "TextName";
+    public const string Change = "Change";
+    public const string Text = "Text";
+    public const string Select = "Select";
+    public const string ShotClone = "Shot(Clone)";
+
+    // The UFO's parts.
+    public const string Suck = "Suck";
+    public const string Fx = "fx";
+    public const string Line = "Line";
+
     /// <summary>The menu's level controls are a four-letter prefix and the level number ("Lvl 7").</summary>
     public const string LevelControlPrefix = "Lvl ";
 
@@ -188,6 +205,20 @@ public static class TextKeys
     public const string LevelComplete = "Level Complete";
     public const string Best = "Best";
     public const string Extreme = "Extreme";
+    public const string Select = "Select";
+    public const string BuyPlayer = "Buy Player";
+    public const string BuyForDiamonds = "Buy for Diamonds";
+
+    /// <summary>The characters' names, by index.</summary>
+    public static readonly IReadOnlyList<string> CharacterNames =
+        ["Mr . Dubstep", "Evil Robot", "Eye", "Smiley", "Ayylien", "Invader", "Zombie"];
+
+    /// <summary>What each character's special is called on the panel, by index.</summary>
+    public static readonly IReadOnlyList<string> CharacterSpecials =
+    [
+        "Special: Shoot clones", "Special: Shoot Beam", "Special: Spawn Eye Clones", "Special: Extra life",
+        "Special: Call UFO", "Special: Slow Motion", "Special: Use Shield",
+    ];
 
     public static readonly IReadOnlyList<string> TutorialSteps =
     [

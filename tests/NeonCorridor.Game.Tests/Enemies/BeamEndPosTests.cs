@@ -11,7 +11,7 @@ namespace NeonCorridor.Game.Tests.Enemies;
 public sealed class BeamEndPosTests
 {
     [Fact]
-    public void BeamEnd_StartsAtTheRootsHeight_StretchesToX9_AndFollowsTheRoot()
+    public void BeamEnd_StartsAtTheRootsHeightAndDepth_StretchesToX9_AndFollowsTheRoot()
     {
         GameHost host = LevelScenes.Host();
         var player = new GameObject(Names.Player);
@@ -22,7 +22,7 @@ public sealed class BeamEndPosTests
         GameObject point = beam.AddChild(new GameObject("EndPoint", end));
         host.Scene.Add(player);
 
-        Assert.Equal(new Vector3(0f, 2f, 0f), point.Transform.Position);
+        Assert.Equal(new Vector3(0f, 2f, 2f), point.Transform.Position);
 
         host.Run(1);
         Assert.Equal(9f * 2.5f * GameWorld.Frame, point.Transform.Position.X, 4);
@@ -32,11 +32,11 @@ public sealed class BeamEndPosTests
 
         player.Transform.Position += Vector3.UnitY;
         host.RunFor(3);
-        Assert.Equal(new Vector3(9f, 3f, 0f), Round(point.Transform.Position));
+        Assert.Equal(new Vector3(9f, 3f, 2f), Round(point.Transform.Position));
 
         end.Enabled = false;
         end.Enabled = true;
-        Assert.Equal(new Vector3(0f, 3f, 0f), point.Transform.Position);
+        Assert.Equal(new Vector3(0f, 3f, 2f), point.Transform.Position);
     }
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), MathF.Round(v.Z, 2));

@@ -64,11 +64,15 @@ internal sealed class FlowWorld : GameWorld
             SetKey(Keys.SkinKey(character), 1);
         }
 
-        SetKey(Keys.CharacterSelect, character);
-        bool[] powers = Player.GetComponent<TexAnimHandler>()!.Powers;
-        Array.Clear(powers);
-        powers[character] = true;
-        PlayerPower.ReadPowers(powers, Specials);
+        // The stored choice is on show once the first frame has passed; from there the browser steps on to it.
+        Frame();
+        TexAnimHandler browser = Player.GetComponent<TexAnimHandler>()!;
+        while (browser.Shown != character)
+        {
+            browser.NextSkin();
+        }
+
+        PlayerPower.ReadPowers(browser.Powers, Specials);
     }
 
     private static GameHost Loaded(GameHost host)

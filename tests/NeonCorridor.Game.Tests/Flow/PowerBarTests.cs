@@ -19,7 +19,7 @@ public class PowerBarTests
     public void ChosenCharacter_SetsExactlyItsOwnSpecial(int character, string flag)
     {
         var world = new FlowWorld();
-        world.Player.GetComponent<Characters.TexAnimHandler>()!.Powers = Enumerable.Range(0, 7).Select(i => i == character).ToArray();
+        world.Player.GetComponent<Game.Characters.TexAnimHandler>()!.Powers = Enumerable.Range(0, 7).Select(i => i == character).ToArray();
 
         world.Step();
 
@@ -43,7 +43,7 @@ public class PowerBarTests
         world.Step(2);
 
         Assert.True(world.Specials.SlowMo);
-        Assert.True(world.Player.GetComponent<Characters.TexAnimHandler>()!.Powers[Characters.TexAnimHandler.SlowMoPower]);
+        Assert.True(world.Player.GetComponent<Game.Characters.TexAnimHandler>()!.Powers[Game.Characters.TexAnimHandler.SlowMoPower]);
     }
 
     [Theory]
