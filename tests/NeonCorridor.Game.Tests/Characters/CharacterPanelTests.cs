@@ -32,7 +32,7 @@ public class CharacterPanelTests
     /// <summary>Opens the panel from the menu and lets the camera arrive.</summary>
     private static GameWorld OpenPanel(GameWorld world)
     {
-        world.ClickWhereShown(CharacterPanel.OpenControl);
+        world.ClickOn(CharacterPanel.OpenControl);
         world.StepSeconds(0.7f);
         Assert.NotNull(world.TryFind(Names.CubePanel));
         return world;
@@ -42,7 +42,7 @@ public class CharacterPanelTests
     {
         for (int i = 0; i < Math.Abs(steps); i++)
         {
-            world.ClickWhereShown(steps > 0 ? CharacterPanel.NextControl : CharacterPanel.PreviousControl);
+            world.ClickOn(steps > 0 ? CharacterPanel.NextControl : CharacterPanel.PreviousControl);
         }
     }
 
@@ -60,7 +60,7 @@ public class CharacterPanelTests
         Assert.Equal(character, world.Key(Keys.CharacterSelect));
         Assert.True(world.Find(Names.Lock).ActiveSelf);
 
-        world.ClickWhereShown(Names.Change);
+        world.ClickOn(Names.Change);
 
         Assert.Equal(1, world.Key(Keys.SkinKey(character)));
         Assert.Equal(0, world.Key(Keys.Diamonds));
@@ -69,7 +69,7 @@ public class CharacterPanelTests
         Assert.Null(world.TryFind(Names.CubePanel));
         Assert.NotNull(world.TryFind("Endless"));
 
-        world.ClickWhereShown("Endless");
+        world.ClickOn("Endless");
         world.Step();
         Assert.True(world.Manager.GameStarted);
         Assert.Equal(character, world.Key(Keys.CharacterSelect));
@@ -84,7 +84,7 @@ public class CharacterPanelTests
         var world = OpenPanel(Launch(diamonds: 449));
         Browse(world, 2);
 
-        world.ClickWhereShown(Names.Change);
+        world.ClickOn(Names.Change);
 
         Assert.Equal(1, world.Find(Names.Buble).GetComponent<Animator>()!.TimesFired(Triggers.Scale));
         Assert.Equal(0, world.Key(Keys.Skin2));
@@ -101,7 +101,7 @@ public class CharacterPanelTests
         Assert.Equal(world.Host.Localisation.Get("Smiley"), BubbleText(world));
         Assert.False(world.Find(Names.Buble).FindChild(Names.Lock)!.ActiveSelf);
 
-        world.ClickWhereShown(Names.Change);
+        world.ClickOn(Names.Change);
 
         Assert.Equal(1000, world.Key(Keys.Diamonds));
         Assert.True(world.Find(Names.TextName).FindChild(Names.Select)!.ActiveSelf);
@@ -156,10 +156,10 @@ public class CharacterPanelTests
         var world = OpenPanel(Launch(diamonds: 10));
         Browse(world, 4);
         Assert.Equal(4, world.Key(Keys.CharacterSelect));
-        world.ClickWhereShown(CharacterPanel.BackControl);
+        world.ClickOn(CharacterPanel.BackControl);
         world.StepSeconds(0.7f);
 
-        world.ClickWhereShown("Endless");
+        world.ClickOn("Endless");
         world.StepSeconds(1f);
 
         Assert.True(world.Manager.GameStarted);

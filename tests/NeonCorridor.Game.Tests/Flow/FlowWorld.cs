@@ -65,7 +65,7 @@ internal sealed class FlowWorld : GameWorld
         }
 
         // The stored choice is on show once the first frame has passed; from there the browser steps on to it.
-        Frame();
+        Step();
         TexAnimHandler browser = Player.GetComponent<TexAnimHandler>()!;
         while (browser.Shown != character)
         {
