@@ -24,11 +24,16 @@ public class PauseAndResumeTests
     {
         var store = new StateStore();
         store.SetInt(Keys.Tutorial, 1);
+
+        // The character with that special, owned and chosen before the launch.
+        store.SetInt(Keys.CharacterSelect, special);
+        if (special > 0)
+        {
+            store.SetInt(Keys.SkinKey(special), 1);
+        }
+
         GameWorld world = GameWorld.Launch(store);
         FlowWorld.DefineMissingTracks(world.Host);
-        bool[] powers = new bool[7];
-        powers[special] = true;
-        world.Find(Names.Player).GetComponent<TexAnimHandler>()!.Powers = powers;
         world.Step();
         world.ClickOn("Endless");
         Assert.True(world.Manager.GameStarted, "the PLAY button did not start a run");
