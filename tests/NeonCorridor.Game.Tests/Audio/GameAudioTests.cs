@@ -39,8 +39,30 @@ public class GameAudioTests
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Length, 0.05f, 1.5f);
         AssertWithinFullScale(clip.Samples);
-        Assert.InRange(Peak(clip.Samples), 0.3f, MaxPeak);
+        Assert.InRange(Peak(clip.Samples), 0.05f, MaxPeak);
         AssertStartsAndEndsSilent(clip.Samples);
+    }
+
+    // The sounds a run plays over and over, at the volume the game plays them, must sit under every track's
+    // loud parts; the two drop sounds play on nearly every drop, so they are short too.
+    [Theory]
+    [InlineData("Fall", 1.0, 0.5)]
+    [InlineData("DropKill", 1.0, 0.5)]
+    [InlineData("Drop", 1.0, 0.5)]
+    [InlineData("Point 8Bit", 1.0, 0.5)]
+    [InlineData("Jump", 0.4, 0.3)]
+    [InlineData("Enter1", 1.0, 1.0)]
+    [InlineData("Swoosh", 1.0, 0.5)]
+    [InlineData("TapCollide", 1.0, 0.1)]
+    [InlineData("ButtonTap", 1.0, 0.1)]
+    public void RepeatedEffect_SitsAtLeastThreeDbUnderTheLoudPartsOfEveryTrack(string name, double playedAt, double longest)
+    {
+        AudioClip clip = Clips.Get(name)!;
+        double heard = Loudness.ShortTermDb(clip.Samples, clip.SampleRate) + Loudness.Db(playedAt);
+
+        Assert.InRange(clip.Length, 0.05f, longest);
+        Assert.All(MusicTracks.All, track => Assert.True(heard <= LoudPartsDb(track) - 3.0,
+            $"{name} is heard at {heard:F1} dBFS over {track.Name}'s loud parts at {LoudPartsDb(track):F1}"));
     }
 
     [Theory]
@@ -84,6 +106,17 @@ public class GameAudioTests
         Assert.InRange(MusicTracks.EndlessGroove.Bpm, 100.0, 110.0);
         Assert.Equal(MusicTracks.All.Count, MusicTracks.All.Select(t => t.Length).Distinct().Count());
         Assert.Equal(MusicTracks.All.Count, MusicTracks.All.Select(t => t.Bpm).Distinct().Count());
+    }
+
+    // The drops of an electronic track, every round of the groove.
+    private static double LoudPartsDb(MusicTrack track)
+    {
+        float[] samples = Clips.Get(track.Name)!.Samples;
+        float[] loud = track.Sections
+            .Where(s => s.Kind is SectionKind.Drop or SectionKind.Chorus)
+            .SelectMany(s => samples[(int)(track.BarTime(s.FirstBar) * track.SampleRate)..(int)(track.BarTime(s.EndBar) * track.SampleRate)])
+            .ToArray();
+        return Loudness.RmsDb(loud);
     }
 
     private static ClipLibrary MakeLibrary()

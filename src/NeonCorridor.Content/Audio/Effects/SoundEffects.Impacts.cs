@@ -26,13 +26,16 @@ internal static partial class SoundEffects
             s[i] = Pcm.SoftClip(1.6f * (smash + 0.8f * thump)) * Attack(t, 0.001f);
         }
 
-        return Finish(s, Pcm.MaxPeak);
+        return Finish(s, Ending);
     }
 
-    /// <summary>A heavy sub hit with a bit-crushed crunch on top: the sound of being flattened.</summary>
+    /// <summary>
+    /// A heavy sub hit with a bit-crushed crunch on top: the sound of being flattened. Short and tight, since it
+    /// lands on nearly every drop a run makes.
+    /// </summary>
     public static float[] DropKill()
     {
-        float[] s = Buffer(0.9);
+        float[] s = Buffer(0.4);
         var noise = new XorShift(0xD4C1u);
         var crunchBand = Svf.Create(1200f, 1.2f, SampleRate);
         var sub = new Oscillator(150f, SampleRate);
@@ -40,19 +43,19 @@ internal static partial class SoundEffects
         for (int i = 0; i < s.Length; i++)
         {
             float t = Time(i);
-            sub.SetFrequency(Glide(150f, 30f, t, 0.1f), SampleRate);
-            float hit = sub.Sine() * MathF.Exp(-t / 0.3f);
+            sub.SetFrequency(Glide(150f, 40f, t, 0.06f), SampleRate);
+            float hit = sub.Sine() * MathF.Exp(-t / 0.09f);
             // Holding each value for a few samples and cutting it to a few levels is what makes it crunch.
             if (i % 6 == 0)
             {
                 held = MathF.Round(noise.NextSigned() * 7f) / 7f;
             }
 
-            float crunch = t < 0.005f ? 0f : crunchBand.BandPass(held) * MathF.Exp(-(t - 0.005f) / 0.12f);
-            s[i] = Pcm.SoftClip(2.5f * (hit + 1.5f * crunch)) * Attack(t, 0.002f);
+            float crunch = t < 0.005f ? 0f : crunchBand.BandPass(held) * MathF.Exp(-(t - 0.005f) / 0.05f);
+            s[i] = Pcm.SoftClip(1.6f * (hit + 1.2f * crunch)) * Attack(t, 0.002f);
         }
 
-        return Finish(s, Pcm.MaxPeak);
+        return Finish(s, Cue);
     }
 
     /// <summary>A tiny bright tick.</summary>
@@ -69,7 +72,7 @@ internal static partial class SoundEffects
             s[i] = (ping + click) * Attack(t, 0.0005f);
         }
 
-        return Finish(s, 0.5f);
+        return Finish(s, Cue - 6f);
     }
 
     /// <summary>A laser zap: a buzzy tone diving from a shriek to a growl in a fifth of a second.</summary>
@@ -88,6 +91,6 @@ internal static partial class SoundEffects
             s[i] = soften.LowPass(buzz.Square() + 0.5f * ring.Sine()) * Attack(t, 0.002f) * MathF.Exp(-t / 0.08f);
         }
 
-        return Finish(s, 0.75f);
+        return Finish(s, Accent);
     }
 }

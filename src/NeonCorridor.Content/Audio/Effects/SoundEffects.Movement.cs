@@ -18,23 +18,33 @@ internal static partial class SoundEffects
             s[i] = soften.LowPass(tone.Square()) * Attack(t, 0.003f) * MathF.Exp(-t / 0.06f);
         }
 
-        return Finish(s, 0.7f);
+        return Finish(s, JumpLevel);
     }
 
-    /// <summary>A whistle sliding down with a wobble, like something dropping away out of sight.</summary>
+    /// <summary>
+    /// The game plays the jump at 0.4 of full volume (−8 dB), so its clip is made 8 dB over the cue level and
+    /// is heard at it.
+    /// </summary>
+    private const float JumpLevel = Cue + 8f;
+
+    /// <summary>
+    /// A quick whistle sliding down a little over an octave with a wobble, like something dropping away: a third
+    /// of a second, so a run that drops forty times does not keep whistling over its own music.
+    /// </summary>
     public static float[] Fall()
     {
-        float[] s = Buffer(0.9);
-        var whistle = new Oscillator(1600f, SampleRate);
+        const float Seconds = 0.3f;
+        float[] s = Buffer(Seconds);
+        var whistle = new Oscillator(1400f, SampleRate);
         for (int i = 0; i < s.Length; i++)
         {
             float t = Time(i);
-            whistle.SetFrequency(1600f * MathF.Pow(250f / 1600f, t / 0.9f) * (1f + 0.015f * MathF.Sin(2f * MathF.PI * 7f * t)), SampleRate);
-            float fade = Math.Min(1f, (0.9f - t) / 0.3f);
-            s[i] = whistle.Sine() * Attack(t, 0.01f) * fade;
+            whistle.SetFrequency(1400f * MathF.Pow(500f / 1400f, t / Seconds) * (1f + 0.015f * MathF.Sin(2f * MathF.PI * 14f * t)), SampleRate);
+            float fade = Math.Min(1f, (Seconds - t) / 0.2f);
+            s[i] = whistle.Sine() * Attack(t, 0.008f) * fade * fade;
         }
 
-        return Finish(s, 0.7f);
+        return Finish(s, Cue - 2f);
     }
 
     /// <summary>A low thud whose pitch falls away at once: landing heavily.</summary>
@@ -53,7 +63,7 @@ internal static partial class SoundEffects
             s[i] = (body + 0.8f * dirt) * Attack(t, 0.002f) * MathF.Exp(-t / 0.12f);
         }
 
-        return Finish(s, Pcm.MaxPeak);
+        return Finish(s, Cue);
     }
 
     /// <summary>Air rushing past: noise through a band-pass that sweeps up and back down.</summary>
@@ -73,7 +83,7 @@ internal static partial class SoundEffects
             s[i] = band.BandPass(noise.NextSigned()) * shape * shape;
         }
 
-        return Finish(s, 0.7f);
+        return Finish(s, Cue);
     }
 
     /// <summary>A riser: a noise sweep and a climbing tone that swell together, then let go.</summary>
@@ -98,6 +108,6 @@ internal static partial class SoundEffects
             s[i] = (band.BandPass(noise.NextSigned()) + 0.35f * toneFilter.LowPass(tone.Saw())) * rise * letGo;
         }
 
-        return Finish(s, 0.85f);
+        return Finish(s, Accent);
     }
 }

@@ -16,7 +16,7 @@ internal static partial class SoundEffects
             s[i] = blip * Attack(t, 0.001f) * MathF.Exp(-t / 0.012f);
         }
 
-        return Finish(s, 0.6f);
+        return Finish(s, Cue);
     }
 
     /// <summary>
@@ -37,7 +37,7 @@ internal static partial class SoundEffects
             s[i] = top.LowPass(square) * Attack(t, 0.003f);
         }
 
-        return Finish(s, 0.55f);
+        return Finish(s, Cue);
     }
 
     /// <summary>A bright rising arpeggio (C E G C E) that lands on a ringing major chord.</summary>
@@ -52,7 +52,7 @@ internal static partial class SoundEffects
             ArpeggioNote(s, Pcm.Samples(n * NoteGap, SampleRate), notes[n], last ? 0.5f : 0.3f);
         }
 
-        return Finish(s, 0.85f);
+        return Finish(s, Ending);
     }
 
     private static void ArpeggioNote(float[] s, int start, float hz, float ring)
@@ -81,7 +81,7 @@ internal static partial class SoundEffects
             s[i] += 0.5f * air.HighPass(noise.NextSigned()) * Attack(t, 0.04f) * MathF.Exp(-t / 0.15f);
         }
 
-        return Finish(s, 0.7f);
+        return Finish(s, Cue);
     }
 
     // Inharmonic partials that die faster the higher they are: what makes a struck bar sound like glass.
@@ -134,6 +134,6 @@ internal static partial class SoundEffects
             s[i] = 0.5f * (dry + wet) * Attack(t, 0.05f) * release;
         }
 
-        return Finish(s, 0.75f);
+        return Finish(s, Accent);
     }
 }

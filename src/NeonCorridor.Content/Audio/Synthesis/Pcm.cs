@@ -40,6 +40,36 @@ internal static class Pcm
         return peak;
     }
 
+    /// <summary>
+    /// The RMS of the loudest stretch of a given length: how loud a short sound is heard, whatever silence
+    /// follows it. Windows step by a quarter of their length.
+    /// </summary>
+    public static float LoudestRms(ReadOnlySpan<float> samples, int window)
+    {
+        window = Math.Clamp(window, 1, Math.Max(1, samples.Length));
+        int step = Math.Max(1, window / 4);
+        double loudest = 0;
+        for (int start = 0; start < samples.Length; start += step)
+        {
+            ReadOnlySpan<float> part = samples.Slice(start, Math.Min(window, samples.Length - start));
+            double energy = 0;
+            foreach (float s in part)
+            {
+                energy += s * (double)s;
+            }
+
+            loudest = Math.Max(loudest, energy / window);
+            if (start + window >= samples.Length)
+            {
+                break;
+            }
+        }
+
+        return (float)Math.Sqrt(loudest);
+    }
+
+    public static float FromDb(float db) => MathF.Pow(10f, db / 20f);
+
     /// <summary>Scales the clip so its loudest sample sits at the given level.</summary>
     public static void NormalisePeak(Span<float> samples, float peak)
     {
