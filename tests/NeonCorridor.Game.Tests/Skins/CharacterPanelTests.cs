@@ -9,7 +9,7 @@ using NeonCorridor.Runtime.Rendering;
 using NeonCorridor.Runtime.Store;
 using NeonCorridor.Runtime.UI;
 
-namespace NeonCorridor.Game.Tests.Characters;
+namespace NeonCorridor.Game.Tests.Skins;
 
 /// <summary>The character panel of the real menu, used by clicks on the screen and by keys, as a player would.</summary>
 public class CharacterPanelTests
