@@ -1,6 +1,7 @@
 using NeonCorridor.Content.Autoplay;
 using NeonCorridor.Content.SceneLayout;
 using NeonCorridor.Game.Flow;
+using NeonCorridor.Game.LinkGame;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
@@ -12,6 +13,9 @@ namespace NeonCorridor.Content;
 /// <summary>The game itself, as the desktop and the headless runs drive it.</summary>
 public sealed class GameContent : ContentPack
 {
+    /// <summary>The level number that opens the link mini-game instead of a run.</summary>
+    public const int LinkGameLevel = 200;
+
     private static readonly IReadOnlyList<string> ReportedKeys = [.. Keys.Integers, .. Keys.Reals];
 
     public override IReadOnlyList<string> StateKeys => ReportedKeys;
@@ -20,7 +24,10 @@ public sealed class GameContent : ContentPack
 
     public override void Build(RuntimeScene scene) => GameScene.Build(scene);
 
-    public override bool RunEnded(GameHost host) => host.Store.GetInt(Keys.GameOver) == 1 && Manager(host)?.GameStarted == true;
+    /// <summary>A run is over at its end; the link game is over when a spike's hit brings up its retry panel.</summary>
+    public override bool RunEnded(GameHost host) => InLinkGame(host)
+        ? host.Scene.Find(Names.RetryPanel) is not null
+        : host.Store.GetInt(Keys.GameOver) == 1 && Manager(host)?.GameStarted == true;
 
     /// <summary>A run that ended with the level-complete panel is complete; any other end is a game over.</summary>
     public override string Outcome(GameHost host)
@@ -30,20 +37,33 @@ public sealed class GameContent : ContentPack
             return Running;
         }
 
+        if (InLinkGame(host))
+        {
+            return GameOver;
+        }
+
         string? title = host.Scene.Find(Names.RetryPanel)?.FindChild(Names.Title)?.GetComponent<Text>()?.Value;
         return title == host.Localisation.Get(TextKeys.LevelComplete) ? Complete : GameOver;
     }
 
-    public override bool HasLevel(int level) => level is 0 or 100 or (>= 1 and <= 16);
+    public override bool HasLevel(int level) => level is 0 or 100 or (>= 1 and <= 16) or LinkGameLevel;
 
-    /// <summary>Starts the run as its menu control would, locked or not (a developer's shortcut).</summary>
+    /// <summary>Starts the run as its menu control would, locked or not (a developer's shortcut), or opens the link game.</summary>
     public override void StartLevel(GameHost host, int level)
     {
+        if (level == LinkGameLevel)
+        {
+            LinkScreen.Open(host);
+            return;
+        }
+
         host.Scene.Find(Names.Player)?.GetComponent<Game.Characters.TexAnimHandler>()?.StartGame();
         Manager(host)?.StartGame(level);
     }
 
     public override IAutoplay? CreateAutoplay(GameHost host) => new Bot(new AutoplayBot(host));
+
+    private static bool InLinkGame(GameHost host) => host.Scene.Find(Names.SpawnSpikes) is not null;
 
     private static gamemanager? Manager(GameHost host) => host.Scene.Find(Names.MainCamera)?.GetComponent<gamemanager>();
 

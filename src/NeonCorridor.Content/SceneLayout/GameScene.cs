@@ -38,6 +38,8 @@ public static class GameScene
         StoreScreen.Register(host.Templates);
         DefineControls(host.Kit);
         host.Kit.Visible = false;
+        host.DefineScene(SceneNames.Game, Build);
+        LinkScene.Install(host);
     }
 
     public static void Build(RuntimeScene scene)

@@ -22,8 +22,6 @@ public static class EffectTemplates
         templates.Define(TemplateNames.UfoEnterance, () => Burst(TemplateNames.UfoEnterance, Palette.Lime, 40, 2.5f, 0.8f));
         templates.Define(TemplateNames.CubeOutline, CubeOutline);
         templates.Define(TemplateNames.Shot, Shot);
-        templates.Define(TemplateNames.BallOutline, () => Burst(TemplateNames.BallOutline, Palette.Cyan, 20, 2f, 0.4f));
-        templates.Define(TemplateNames.BallPlayer, () => Burst(TemplateNames.BallPlayer, Palette.White, 20, 2f, 0.4f));
     }
 
     public static GameObject Burst(string name, Rgba color, int count, float speed, float life) =>

@@ -6,6 +6,9 @@ internal enum ScriptAction
     /// <summary>The pointer goes down at a point and stays down.</summary>
     Down,
 
+    /// <summary>The pointer moves to a point, held or not (a drag while it is down).</summary>
+    Move,
+
     /// <summary>The pointer is released where it is.</summary>
     Up,
 

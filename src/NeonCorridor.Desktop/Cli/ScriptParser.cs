@@ -68,11 +68,12 @@ internal static class ScriptParser
         {
             "down" => new ScriptEvent(frame, ScriptAction.Down, Point(), Line: number),
             "tap" => new ScriptEvent(frame, ScriptAction.Tap, Point(), Line: number),
+            "move" => new ScriptEvent(frame, ScriptAction.Move, Point(), Line: number),
             "up" => parts.Length == 2 ? new ScriptEvent(frame, ScriptAction.Up, Line: number) : throw Error("'up' takes nothing after it"),
             "key" => new ScriptEvent(frame, ScriptAction.Key, Name: Name(), Line: number),
             "button" => new ScriptEvent(frame, ScriptAction.Button, Name: Name(), Line: number),
             "click" => new ScriptEvent(frame, ScriptAction.Click, Name: Name(), Line: number),
-            _ => throw Error($"unknown event '{action}' (down, up, tap, key, button, click)"),
+            _ => throw Error($"unknown event '{action}' (down, move, up, tap, key, button, click)"),
         };
     }
 

@@ -39,6 +39,9 @@ internal sealed class ScriptPlayer(IReadOnlyList<ScriptEvent> events, GameHost h
                 input.PointerPressed = true;
                 input.PointerHeld = true;
                 break;
+            case ScriptAction.Move:
+                input.PointerPosition = e.Point;
+                break;
             case ScriptAction.Up:
                 input.PointerHeld = false;
                 break;

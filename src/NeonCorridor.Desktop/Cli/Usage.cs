@@ -7,16 +7,18 @@ internal static class Usage
 
         usage:
           neoncorridor                                  open the window at the main menu
-          neoncorridor --level N                        open the window and start run N at once (0, 100, 1 … 16)
+          neoncorridor --level N                        open the window and start run N at once (0, 100, 1 … 16;
+                                                        200 opens the link mini-game)
           neoncorridor --screenshot FILE.png --frames N render N frames at 1/60 s, save a PNG and exit
           neoncorridor simulate --level N --seconds S   run headless for 60·S frames and print one JSON report
                   [--seed K] [--autoplay] [--script FILE] [--prefs FILE] [--realtime]
 
         options:
-          --level N        the run to start (simulate without it stays at the main menu)
+          --level N        the run to start (simulate without it stays at the main menu); 200 is the
+                           link mini-game, which ends when a spike's hit brings up its retry panel
           --seconds S      simulate: the longest run, in seconds; it ends 2 s after the run is over
           --autoplay       simulate: a bot plays, looking ahead at the corridor
-          --script FILE    simulate: input events, one a line: <frame> down X Y | up | tap X Y |
+          --script FILE    simulate: input events, one a line: <frame> down X Y | move X Y | up | tap X Y |
                            key NAME | button NAME | click OBJECT   (frames count from 1; X, Y in pixels
                            from the bottom-left of a 1280×720 screen)
           --realtime       simulate: pace frames at the wall clock

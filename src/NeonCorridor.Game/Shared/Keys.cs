@@ -46,6 +46,9 @@ public static class Keys
     public const string Connecting = "Connecting";
     public const string Connected = "Connected";
 
+    /// <summary>Our own addition: the best score of the link mini-game.</summary>
+    public const string LinkBest = "LinkBest";
+
     /// <summary>Our own addition: 1 mutes music and sounds (the menu's sound toggle).</summary>
     public const string Muted = "Muted";
 
@@ -54,7 +57,7 @@ public static class Keys
     [
         LvlUnlocked, Diamonds, HighScore, HighScoreX, Skin1, Skin2, Skin3, Skin4, Skin5, Skin6, CharacterSelect,
         Tutorial, Graphics, Sounds, Restart, RestartNext, LvlSelected, GameOver, GameOverSpace, Score, Life, Shield,
-        GravitySwitch, RowSpawned, PlatformUp, MusicDurationInt, PercentageInt, Connecting, Connected, Muted,
+        GravitySwitch, RowSpawned, PlatformUp, MusicDurationInt, PercentageInt, Connecting, Connected, Muted, LinkBest,
     ];
 
     /// <summary>The real-valued keys.</summary>

@@ -97,6 +97,25 @@ public static class Names
     public const string Fx = "fx";
     public const string Line = "Line";
 
+    // The link mini-game.
+    public const string SpawnSpikes = "SpawnSpikes";
+    public const string BallOther = "BallOther";
+    public const string LineRenderer = "Line Renderer";
+    public const string EndPoint = "EndPoint";
+    public const string BallCollider = "BallCollider";
+    public const string Top = "Top";
+    public const string Down = "Down";
+    public const string Left = "Left";
+    public const string Right = "Right";
+    public const string LineStart = "1";
+    public const string LineEnd = "2";
+    public const string SpikeDown = "SpikeDown";
+    public const string SpikeUp = "SpikeUp";
+    public const string SpikeRight = "SpikeRight";
+    public const string SpikeLeft = "SpikeLeft";
+    public const string MenuButton = "Menu Button";
+    public const string LinkBest = "Link Best";
+
     /// <summary>The menu's level controls are a four-letter prefix and the level number ("Lvl 7").</summary>
     public const string LevelControlPrefix = "Lvl ";
 
@@ -128,6 +147,17 @@ public static class TemplateNames
     public const string UfoEnterance = "UfoEnterance";
     public const string BallOutline = "Ball Outline";
     public const string BallPlayer = "Ball Player";
+    public const string Spike = "Spike";
+}
+
+/// <summary>The scenes the game switches between by name.</summary>
+public static class SceneNames
+{
+    /// <summary>The menu and the corridor runs.</summary>
+    public const string Game = "Game";
+
+    /// <summary>The link mini-game's own screen.</summary>
+    public const string Link = "Link";
 }
 
 /// <summary>One-shot sounds and music tracks.</summary>

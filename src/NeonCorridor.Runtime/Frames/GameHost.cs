@@ -22,6 +22,7 @@ public sealed class GameHost
     public const int MaxFixedStepsPerFrame = 8;
 
     private readonly InputFrame idleInput = new();
+    private readonly Dictionary<string, Action<Scene>> namedScenes = new(StringComparer.Ordinal);
     private Action<Scene>? sceneBuilder;
     private double fixedAccumulator;
 
@@ -121,6 +122,27 @@ public sealed class GameHost
 
     /// <summary>Reloads the scene at the end of the current frame.</summary>
     public void RequestReload() => Scene.RequestReload();
+
+    /// <summary>Names a scene builder, so game code can switch to that scene by name.</summary>
+    public void DefineScene(string name, Action<Scene> build) => namedScenes[name] = build;
+
+    /// <summary>
+    /// Switches to the named scene at the end of the current frame, as a reload does: the objects kept
+    /// across reloads stay, everything else goes, and later reloads rebuild the new scene. An unknown name
+    /// changes nothing and says so once in the log.
+    /// </summary>
+    public bool LoadScene(string name)
+    {
+        if (!namedScenes.TryGetValue(name, out Action<Scene>? build))
+        {
+            Log.Once("scene:" + name, $"No scene named '{name}'; the scene stays as it is.");
+            return false;
+        }
+
+        sceneBuilder = build;
+        Scene.RequestReload();
+        return true;
+    }
 
     /// <summary>Runs one frame of <paramref name="realSeconds"/> of real time.</summary>
     public void Frame(float realSeconds, InputFrame? input = null)

@@ -16,6 +16,7 @@ public abstract class Collider2D : Component
     private bool isTrigger;
     private float friction = 0.4f;
     private float bounciness;
+    private int collisionGroup;
 
     /// <summary>The shape's centre in the object's own axes.</summary>
     public Vector2 Offset
@@ -42,6 +43,16 @@ public abstract class Collider2D : Component
     {
         get => bounciness;
         set => Change(ref bounciness, value);
+    }
+
+    /// <summary>
+    /// Colliders that share a negative group never touch each other (triggers included); a shared positive
+    /// group always touches; 0, the default, is no group.
+    /// </summary>
+    public int CollisionGroup
+    {
+        get => collisionGroup;
+        set => Change(ref collisionGroup, value);
     }
 
     /// <summary>The body this collider moves with: on its own object or an ancestor.</summary>

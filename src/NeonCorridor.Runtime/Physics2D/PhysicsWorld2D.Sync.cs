@@ -169,6 +169,7 @@ public sealed partial class PhysicsWorld2D
             f.IsSensor = collider.IsTrigger;
             f.Friction = collider.Friction;
             f.Restitution = collider.Bounciness;
+            f.CollisionGroup = (short)Math.Clamp(collider.CollisionGroup, short.MinValue, short.MaxValue);
             f.Tag = collider;
             state.Fixtures.Add(f);
         }

@@ -202,4 +202,11 @@ internal class GameWorld
         Input.PressKey(key);
         Step();
     }
+
+    /// <summary>The pointer moves to a point (a drag while it is down) and one frame runs.</summary>
+    public void MoveTo(float x, float y)
+    {
+        Input.PointerPosition = new Vector2(x, y);
+        Step();
+    }
 }

@@ -95,6 +95,40 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void LoadScene_SwitchesBuildersAtTheEndOfTheFrame_KeepsTheSurvivors_AndReloadsRebuildTheNewScene()
+    {
+        var host = Scenes.Host();
+        var keeper = new Counter();
+        host.DefineScene("Other", scene => scene.Add(Scenes.Object("Other Thing")));
+        host.Load(scene =>
+        {
+            scene.Add(Scenes.Object("First Thing"));
+            if (scene.Find("Keeper") is null)
+            {
+                scene.KeepAcrossReloads(scene.Add(Scenes.Object("Keeper", keeper)));
+            }
+        });
+        host.Run(2);
+
+        Assert.True(host.LoadScene("Other"));
+        Assert.NotNull(host.Scene.Find("First Thing"));
+        host.Frame(Scenes.Frame);
+        Assert.Null(host.Scene.Find("First Thing"));
+        Assert.NotNull(host.Scene.Find("Other Thing"));
+
+        host.RequestReload();
+        host.Frame(Scenes.Frame);
+        Assert.Single(host.Scene.Roots, r => r.Name == "Other Thing");
+        Assert.Same(keeper, host.Scene.Find("Keeper")?.GetComponent<Counter>());
+        Assert.Equal(4, keeper.Steps);
+
+        Assert.False(host.LoadScene("Nowhere"));
+        host.Frame(Scenes.Frame);
+        Assert.NotNull(host.Scene.Find("Other Thing"));
+        Assert.Single(host.Log.Lines, l => l.Contains("Nowhere", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void HookThatThrows_IsLoggedOnce_AndTheOtherComponentsKeepRunning()
     {
         var host = Scenes.Host();

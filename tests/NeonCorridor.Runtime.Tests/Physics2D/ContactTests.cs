@@ -143,4 +143,23 @@ public sealed class ContactTests
         Assert.Empty(mine.Log().Triggers);
         Assert.Equal(Vector2.Zero, other.Body().Velocity);
     }
+
+    [Theory]
+    [InlineData(-1, -1, false)]
+    [InlineData(-1, 0, true)]
+    [InlineData(-1, -2, true)]
+    [InlineData(2, 2, true)]
+    public void CollidersSharingANegativeGroup_PassThroughEachOther(int groupA, int groupB, bool touch)
+    {
+        GameObject a = Scene2D.Ball("A", new Vector2(0f, 0f), velocity: new Vector2(3f, 0f));
+        GameObject b = Scene2D.Ball("B", new Vector2(2f, 0f));
+        a.GetComponent<CircleCollider2D>()!.CollisionGroup = groupA;
+        b.GetComponent<CircleCollider2D>()!.CollisionGroup = groupB;
+        GameHost host = Scene2D.Start(a, b);
+
+        host.Run(60);
+
+        Assert.Equal(touch ? 1 : 0, a.Log().Contacts.Count);
+        Assert.Equal(touch, b.Body().Velocity.X > 1f);
+    }
 }

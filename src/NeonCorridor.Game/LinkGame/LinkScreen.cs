@@ -1,0 +1,65 @@
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Input;
+
+namespace NeonCorridor.Game.LinkGame;
+
+/// <summary>
+/// The link game's own screen, on its main camera: it plays the screen's music, keeps the best link
+/// score, and answers the retry and menu controls and the back key. The link game is a scene of its own,
+/// so a retry rebuilds exactly it and the menu is the game's scene loaded again.
+/// </summary>
+public sealed class LinkScreen : GameComponent
+{
+    /// <summary>The calm groove of the endless runs suits drifting balls.</summary>
+    public string track = Sounds.BlueGroove;
+
+    /// <summary>Opens the link game from anywhere, at the end of this frame.</summary>
+    public static void Open(GameHost host)
+    {
+        host.Time.TimeScale = 1f;
+        host.LoadScene(SceneNames.Link);
+    }
+
+    protected override void Started()
+    {
+        Time.TimeScale = 1f;
+        if (CameraAudio is not { } music)
+        {
+            return;
+        }
+
+        music.Loop = true;
+        music.Clip = Host.Clips.Get(track);
+        music.Volume = GetInt(Keys.Muted) == 1 ? 0f : 1f;
+        music.Play();
+    }
+
+    protected override void Step()
+    {
+        if (GetInt(Keys.Score) > GetInt(Keys.LinkBest))
+        {
+            SetInt(Keys.LinkBest, GetInt(Keys.Score));
+        }
+
+        if (Host.Input.KeyPressed(KeyNames.Escape))
+        {
+            BackToMenu();
+        }
+    }
+
+    /// <summary>The retry control: the link game again from its start.</summary>
+    public void Retry()
+    {
+        Time.TimeScale = 1f;
+        Scene.RequestReload();
+    }
+
+    /// <summary>The menu control and the back key: the game's scene opens at its menu.</summary>
+    public void BackToMenu()
+    {
+        Time.TimeScale = 1f;
+        SetInt(Keys.Restart, 0);
+        Host.LoadScene(SceneNames.Game);
+    }
+}
