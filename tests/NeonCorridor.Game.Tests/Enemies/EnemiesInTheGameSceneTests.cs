@@ -91,7 +91,7 @@ public sealed class EnemiesInTheGameSceneTests
     {
         GameWorld world = GameWorld.Launch();
         GameObject player = world.Find(Names.Player);
-        player.GetComponent<Characters.TexAnimHandler>()!.Powers = Enumerable.Range(0, 7).Select(i => i == Characters.TexAnimHandler.LifePower).ToArray();
+        player.GetComponent<NeonCorridor.Game.Characters.TexAnimHandler>()!.Powers = Enumerable.Range(0, 7).Select(i => i == NeonCorridor.Game.Characters.TexAnimHandler.LifePower).ToArray();
         world.Step();
         world.Manager.StartGame(0);
         world.StepSeconds(0.5f);
