@@ -34,6 +34,7 @@ public class CommandLineParserTests
         Assert.Equal(120, sim.SimulatedFrames);
         Assert.Equal(("a.PNG", 9, true, "en", false), (shot.ScreenshotPath, shot.Frames, shot.Fullscreen, shot.Language, shot.Mute));
         Assert.Equal(CommandLineParser.DefaultScreenshotFrames, CommandLineParser.Parse(Split("--screenshot b.png")).Frames);
+        Assert.Equal((true, false), (sim.Services, CommandLineParser.Parse(Split("simulate --seconds 1 --no-services")).Services));
     }
 
     [Theory]

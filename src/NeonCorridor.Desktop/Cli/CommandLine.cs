@@ -28,6 +28,9 @@ internal sealed record CommandLine
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>The desktop answers the game's service requests (toasts, rewarded videos, ranking, adverts); --no-services turns it off.</summary>
+    public bool Services { get; init; } = true;
+
     public string? ScreenshotPath { get; init; }
 
     /// <summary>With a screenshot: run uncapped and print the frame costs beside a clear-only frame's.</summary>

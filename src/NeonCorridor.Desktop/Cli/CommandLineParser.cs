@@ -100,6 +100,7 @@ internal static class CommandLineParser
         "--realtime" => result with { Realtime = true },
         "--mute" => result with { Mute = true },
         "--fullscreen" => result with { Fullscreen = true },
+        "--no-services" => result with { Services = false },
         "--frame-times" => result with { FrameTimes = true },
         _ => throw new CommandLineException($"unknown option '{name}'"),
     };

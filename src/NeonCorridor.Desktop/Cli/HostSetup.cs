@@ -1,5 +1,6 @@
 using System.Globalization;
 using NeonCorridor.Content;
+using NeonCorridor.Desktop.Services;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Frames;
 
@@ -17,9 +18,14 @@ internal static class HostSetup
         host.Audio.Muted = options.Mute;
         pack.Install(host);
         host.Localisation.Language = language ?? LanguageOf(options);
+        // The device's services must be in place before the scene asks for them.
+        host.Device = options.Services ? new DesktopActivity(host, Today) : null;
         host.Load(pack.Build);
         return host;
     }
+
+    /// <summary>The ranking page dates each best by this computer's calendar.</summary>
+    private static DateOnly Today() => DateOnly.FromDateTime(DateTime.Now);
 
     /// <summary>The language asked for, else the system's when it is one the game has, else English.</summary>
     public static string LanguageOf(CommandLine options) =>

@@ -29,6 +29,9 @@ internal static class Usage
           --lang en|zh     the language of the texts (default: the system's)
           --mute           play no sound
           --fullscreen     fill the screen
+          --no-services    leave the game's services unanswered: no toasts, no ranking page, no
+                           simulated adverts, and no rewarded video ever pays out (as on a computer
+                           without them); by default the desktop answers them itself
           --help           show this help
         """;
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using NeonCorridor.Content.SceneLayout;
-using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Services;
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Device;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
@@ -16,93 +16,56 @@ namespace NeonCorridor.Game.Tests.Services;
 /// The real game scene launched on a host that has a device (or none), driven by clicks at the window
 /// points where the controls are drawn, keys and the device's call-backs.
 /// </summary>
-internal sealed class ServicesWorld
+internal sealed class ServicesWorld : GameWorld
 {
-    public const float Frame = 1f / 60f;
-
-    private ServicesWorld(GameHost host, int width, int height)
+    private ServicesWorld(GameHost host, ScreenSize screen)
+        : base(host, screen)
     {
-        Host = host;
-        Input.ScreenWidth = width;
-        Input.ScreenHeight = height;
     }
-
-    public GameHost Host { get; }
-
-    public InputFrame Input { get; } = new();
-
-    public StateStore Store => Host.Store;
 
     public GameSdkBridge Sdk => GameSdkBridge.Instance(Host);
 
     public IEnumerable<string> Log => Host.Log.Lines;
 
-    public static ServicesWorld Launch(IDeviceActivity? device = null, int width = 1280, int height = 720, string language = "en", StateStore? store = null)
+    /// <summary>The game as the program launches it, with <paramref name="device"/> as the device's activity.</summary>
+    public static ServicesWorld Launch(IDeviceActivity? device = null, int width = 1280, int height = 720, string language = "en", StateStore? store = null) =>
+        LaunchWith(host => device, width, height, language, store);
+
+    /// <summary>The same, with a device that needs the host it serves.</summary>
+    public static ServicesWorld LaunchWith(Func<GameHost, IDeviceActivity?> device, int width = 1280, int height = 720, string language = "en", StateStore? store = null)
     {
-        var host = new GameHost(1, store ?? new StateStore()) { Device = device };
+        var host = new GameHost(1, store ?? new StateStore());
+        host.Device = device(host);
         GameScene.Install(host);
         host.Localisation.Language = language;
         host.Load(GameScene.Build);
-        var world = new ServicesWorld(host, width, height);
+        var world = new ServicesWorld(host, new ScreenSize(width, height));
         world.Step();
         return world;
     }
 
-    public GameObject Find(string name) => Host.Scene.Find(name) ?? throw new InvalidOperationException($"no active \"{name}\"");
-
-    public GameObject? TryFind(string name) => Host.Scene.Find(name);
-
-    public int Key(string key) => Store.GetInt(key);
-
     public int Logged(string line) => Log.Count(l => l == line);
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Host.Frame(Frame, Input);
-            Input.ClearEdges();
-        }
-    }
-
-    public void StepSeconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
-
-    /// <summary>A mouse click at a window point: down in one frame, up in the next.</summary>
-    public void Click(Vector2 at)
-    {
-        Input.PointerPosition = at;
-        Input.PointerPressed = true;
-        Input.PointerHeld = true;
-        Step();
-        Input.PointerHeld = false;
-        Step();
-    }
-
-    /// <summary>Clicks the middle of where the active object of that name is laid out on the window.</summary>
-    public void ClickOn(string name) => Click(CentreOf(name));
-
-    public Vector2 CentreOf(string name)
-    {
-        ScreenRect rect = RectOf(name);
-        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
-    }
+    public void Click(Vector2 at) => Click(at.X, at.Y);
 
     public ScreenRect RectOf(string name) => Host.Ui.RectOf(Find(name));
 
-    public void PressKey(string key)
-    {
-        Input.PressKey(key);
-        Step();
-    }
-
     public void PressBack() => PressKey(KeyNames.Escape);
+
+    /// <summary>The middle of the store's offer row at <paramref name="index"/>, counted from the top.</summary>
+    public Vector2 OfferRowCentre(int index)
+    {
+        GameObject list = Host.Scene.FindComponent<StoreUIController>()!.productList!;
+        ScreenRect rect = Host.Ui.RectOf(list.Transform.Children[index].GameObject);
+        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+    }
 
     /// <summary>Back to the menu from a run, through a reload of the scene (what the home controls do).</summary>
     public void PlayAndGoHome()
     {
         ClickOn("Endless");
         StepSeconds(1f);
-        Find(Names.MainCamera).GetComponent<gamemanager>()!.Home();
+        Manager.Home();
         // The reload comes at the end of the first frame; the copies it brought along are gone after the next.
         Step(2);
     }

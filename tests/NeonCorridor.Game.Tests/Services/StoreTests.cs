@@ -1,4 +1,3 @@
-using System.Numerics;
 using NeonCorridor.Content.SceneLayout;
 using NeonCorridor.Game.Services;
 using NeonCorridor.Game.Shared;
@@ -38,8 +37,8 @@ public class StoreTests
         world.Store.SetInt(Keys.Diamonds, 7);
         OpenStore(world);
 
-        world.Click(RowCentre(world, 0));
-        world.Click(RowCentre(world, 2));
+        world.Click(world.OfferRowCentre(0));
+        world.Click(world.OfferRowCentre(2));
         world.DeviceSends(nameof(GameSdkBridge.SdkCallVideoSuccess));
         world.DeviceSends(nameof(GameSdkBridge.SdkCallVideoSuccess));
 
@@ -63,8 +62,8 @@ public class StoreTests
         }
 
         // Rows are stacked one under the other, cheapest at the top.
-        Assert.True(RowCentre(world, 0).Y > RowCentre(world, 1).Y);
-        Assert.True(RowCentre(world, 1).Y > RowCentre(world, 2).Y);
+        Assert.True(world.OfferRowCentre(0).Y > world.OfferRowCentre(1).Y);
+        Assert.True(world.OfferRowCentre(1).Y > world.OfferRowCentre(2).Y);
     }
 
     [Fact]
@@ -117,7 +116,7 @@ public class StoreTests
         OpenStore(world);
 
         world.ClickOn(StoreScreen.FreeButton);
-        world.Click(RowCentre(world, 1));
+        world.Click(world.OfferRowCentre(1));
         world.StepSeconds(10f);
 
         Assert.Equal(0, world.Key(Keys.Diamonds));
@@ -129,12 +128,5 @@ public class StoreTests
     {
         world.ClickOn(ServiceButtons.StoreButton);
         Assert.NotNull(world.TryFind(StoreScreen.PanelName));
-    }
-
-    internal static Vector2 RowCentre(ServicesWorld world, int index)
-    {
-        GameObject row = world.Find(StoreScreen.ProductList).Transform.Children[index].GameObject;
-        ScreenRect rect = world.Host.Ui.RectOf(row);
-        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
     }
 }
