@@ -4,12 +4,22 @@ namespace NeonCorridor.Bench;
 
 internal static class Program
 {
-    /// <summary>"--quick" prints the frame cost at once, "--sweep" plays the corridor's levels with the bot; anything else goes to the benchmark runner.</summary>
+    /// <summary>
+    /// "--quick" prints the synthetic scene's frame cost at once, "--quick-real" the real game's, "--sweep"
+    /// plays the corridor's levels with the bot; anything else goes to the benchmark runner.
+    /// </summary>
     private static void Main(string[] args)
     {
+        int frames = args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 3000;
         if (args.Length > 0 && args[0] == "--quick")
         {
-            QuickFrameCost.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3000);
+            QuickFrameCost.Run(frames);
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "--quick-real")
+        {
+            QuickRealFrameCost.Run(frames);
             return;
         }
 

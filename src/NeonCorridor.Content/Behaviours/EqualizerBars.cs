@@ -17,7 +17,7 @@ public sealed class EqualizerBars : Component
     protected override void Step()
     {
         AudioPlayer? music = Find("Main Camera")?.GetComponent<AudioPlayer>();
-        IReadOnlyList<Transform> bars = Transform.Children;
+        ListView<Transform> bars = Transform.Children;
         if (heights.Length != bars.Count)
         {
             heights = new float[bars.Count];

@@ -17,11 +17,13 @@ public sealed class Countdown : GameComponent
 
     public float timer;
     public float intTimer;
+    private int shownPercent = -1;
 
     protected override void OnEnabled()
     {
         timer = 0f;
         intTimer = 0f;
+        shownPercent = -1;
         Repeat(nameof(UpdateBar), UpdateBar, 0f, UpdatePeriod);
         float length = CameraAudio?.Clip?.Length ?? 0f;
         SetReal(Keys.MusicDuration, length);
@@ -50,8 +52,14 @@ public sealed class Countdown : GameComponent
     {
         RequireComponent<Image>(GameObject).FillAmount = timer;
         int percent = MathX.RoundToInt(MathX.Clamp01(intTimer) * 100f);
-        RequireComponent<Text>(RequireChild(GameObject, Names.Percentage)).Value =
-            percent.ToString(CultureInfo.InvariantCulture) + "%";
+        // The text is built only when the percent moves on, not every frame.
+        if (percent != shownPercent)
+        {
+            shownPercent = percent;
+            RequireComponent<Text>(RequireChild(GameObject, Names.Percentage)).Value =
+                percent.ToString(CultureInfo.InvariantCulture) + "%";
+        }
+
         SetInt(Keys.PercentageInt, percent);
         if (timer > FinishAt)
         {

@@ -7,24 +7,38 @@ namespace NeonCorridor.Game.Flow;
 /// <summary>
 /// The score texts, chosen by the name of the object: "Percentage" shows the level progress, "Score Points"
 /// the run's score, any other name the best score of the endless run that was played. A new score text
-/// starts the run's score at 0.
+/// starts the run's score at 0. The text is written afresh only when what it says has changed, so a
+/// score standing still costs the frame nothing.
 /// </summary>
 public sealed class ScoreUpdate : GameComponent
 {
+    private string? shownLabel;
+    private string? shownText;
+    private int shownValue;
+
     protected override void Created() => SetInt(Keys.Score, 0);
 
     protected override void Step()
     {
-        RequireComponent<Text>(GameObject).Value = GameObject.Name switch
+        (string label, int value) = GameObject.Name switch
         {
-            Names.Percentage => Decimal(GetInt(Keys.PercentageInt)) + "%",
-            Names.ScorePoints => Decimal(GetInt(Keys.Score)),
+            Names.Percentage => ("%", GetInt(Keys.PercentageInt)),
+            Names.ScorePoints => ("", GetInt(Keys.Score)),
             // Any spacing belongs to the localised label.
             _ => GetInt(Keys.LvlSelected) != 0
-                ? Localise(TextKeys.Extreme) + Decimal(GetInt(Keys.HighScoreX))
-                : Localise(TextKeys.Best) + Decimal(GetInt(Keys.HighScore)),
+                ? (Localise(TextKeys.Extreme), GetInt(Keys.HighScoreX))
+                : (Localise(TextKeys.Best), GetInt(Keys.HighScore)),
         };
-    }
+        Text text = RequireComponent<Text>(GameObject);
+        if (ReferenceEquals(label, shownLabel) && value == shownValue && ReferenceEquals(text.Value, shownText))
+        {
+            return;
+        }
 
-    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+        shownLabel = label;
+        shownValue = value;
+        string number = value.ToString(CultureInfo.InvariantCulture);
+        shownText = GameObject.Name == Names.Percentage ? number + label : label + number;
+        text.Value = shownText;
+    }
 }

@@ -97,7 +97,7 @@ public sealed class GameObject
     /// <summary>Order of creation in its scene; lookups prefer older objects.</summary>
     internal long Serial { get; set; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     public Vector3 Position
     {

@@ -24,7 +24,7 @@ public sealed partial class Scene
 
     public GameHost Host { get; }
 
-    public IReadOnlyList<GameObject> Roots => roots;
+    public ListView<GameObject> Roots => new(roots);
 
     /// <summary>How many objects live in the scene now, active or not.</summary>
     public int ObjectCount { get; private set; }
