@@ -48,7 +48,7 @@ internal static class MenuScreen
         menu.AddChild(Hud.MenuButton("Tutorial Button", "HOW TO PLAY", UiRect.At(Anchor.Middle, -300, 240, Anchor.Low, 150, 56), manager.ShowTutorial, Palette.Amber));
         menu.AddChild(Hud.MenuButton("Graphics", "GRAPHICS", UiRect.At(Anchor.Middle, -30, 220, Anchor.Low, 150, 56), manager.Graphics, Palette.Amber));
         menu.AddChild(Hud.MenuButton("Sound", "SOUND", UiRect.At(Anchor.Middle, 230, 220, Anchor.Low, 150, 56), manager.Sfx, Palette.Amber));
-        menu.AddChild(Hud.MenuButton("Link Game", "LINK GAME", UiRect.At(Anchor.Middle, 0, 260, Anchor.Low, 16, 46), () => LinkScreen.Open(manager.Host), Palette.Lime));
+        menu.AddChild(Hud.MenuButton("Link Game", "LINK GAME", UiRect.At(Anchor.Low, 24, 200, Anchor.High, 24, 52), () => LinkScreen.Open(manager.Host), Palette.Lime));
         menu.AddChild(Ui("Diamonds", UiRect.At(Anchor.High, 28, 260, Anchor.High, 28, 48), Label("0", 40, Palette.Cyan, TextAlign.Right), new DiamondsValue()));
         menu.AddChild(Ui("Diamonds Label", UiRect.At(Anchor.High, 28, 260, Anchor.High, 74, 24), Label("DIAMONDS", 18, Palette.White, TextAlign.Right)));
         menu.AddChild(Hud.MenuButton(CharacterPanel.OpenControl, "CHARACTERS", UiRect.At(Anchor.Middle, 480, 220, Anchor.Low, 150, 56), () => CharacterPanel.Open(menu), Palette.Lime));

@@ -49,7 +49,7 @@ internal static class ServiceButtons
         }
 
         services.AddChild(Hud.MenuButton(StoreButton, host.Localisation.Get(ServiceTexts.Store), UiRect.At(Anchor.High, 28, 200, Anchor.High, 108, 50), sdk.ShowStorePanel, Palette.Lime));
-        services.AddChild(Hud.MenuButton(AdsTestButton, host.Localisation.Get(ServiceTexts.AdsTest), UiRect.At(Anchor.Low, 24, 150, Anchor.High, 24, 40), () => adsTestPanel.SetActive(true), Palette.Amber));
+        services.AddChild(Hud.MenuButton(AdsTestButton, host.Localisation.Get(ServiceTexts.AdsTest), UiRect.At(Anchor.Low, 24, 200, Anchor.High, 88, 36), () => adsTestPanel.SetActive(true), Palette.Amber));
         return services;
     }
 }
