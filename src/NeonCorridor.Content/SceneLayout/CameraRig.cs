@@ -13,8 +13,12 @@ namespace NeonCorridor.Content.SceneLayout;
 /// <summary>The main camera with the run controller, the spawner and its rig, and the layered background.</summary>
 internal static class CameraRig
 {
-    /// <summary>A side view with the player in the left third; the camera stays upright (the player's motion keeps it so).</summary>
-    public static readonly Vector3 CameraPosition = new(3.4f, 1.1f, Tuning.CorridorZ + 12.5f);
+    /// <summary>
+    /// A side view with the player in the left third; the camera stays upright (the player's motion keeps
+    /// it so). It sits low enough that the floor's gaps show above the controls strip along the bottom,
+    /// and high enough that the ceiling is in view.
+    /// </summary>
+    public static readonly Vector3 CameraPosition = new(3.4f, 0.3f, Tuning.CorridorZ + 12.5f);
 
     /// <summary>Close to the character on show, which stands to the left of the character panel.</summary>
     public static readonly Vector3 CharactersPosition = new(1.0f, 0.2f, Tuning.CorridorZ + 5.2f);
@@ -46,15 +50,19 @@ internal static class CameraRig
     public static GameObject Spawner() =>
         new GameObject(Names.Spectrum).At(0f, -3f, 10f).With(new Spectrum { Enabled = false }, new PositionSpectrum());
 
-    /// <summary>The rig the spectrum hangs on: a row of equaliser bars behind the corridor that move with the music.</summary>
+    /// <summary>
+    /// The rig the spectrum hangs on: a row of equaliser bars that move with the music, far behind the
+    /// corridor and above its ceiling, in a colour no piece has: scenery, never mistaken for a floor and
+    /// never standing in a gap.
+    /// </summary>
     public static GameObject Rig()
     {
         var rig = new GameObject(Names.Camera);
-        var bars = new GameObject("Equalizer").At(0f, -3.2f, -5f).With(new EqualizerBars());
+        var bars = new GameObject("Equalizer").At(4f, 5.6f, -12f).With(new EqualizerBars());
         for (int i = 0; i < 24; i++)
         {
             bars.AddChild(new GameObject("Bar " + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
-                .At(-12f + i * 1.4f, 0.15f, 0f)
+                .At(-18f + i * 1.8f, 0.15f, 0f)
                 .Sized(0.7f, 0.3f, 0.7f)
                 .With(Build.Mesh(Shape.Box, Palette.Spectrum)));
         }

@@ -186,6 +186,9 @@ public static class PieceTemplates
                 // Each hop stops it dead; this keeps it coming down the corridor between hops.
                 new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed });
 
+        // A spike on its back says "hazard" at a glance. The piece is turned upside down, so up is local −y.
+        hopper.AddChild(new GameObject("Horn").At(0f, -0.55f, 0f).With(new MeshRenderer { Shape = Shape.Pyramid, Material = Palette.Hazard, MeshScale = new Vector3(0.45f, 0.4f, 0.45f), MeshRotation = Flipped }));
+
         // Looks ahead for blocks to hop over. The piece is turned upside down, so "ahead" (−x) is local +x.
         hopper.AddChild(new GameObject("Sensor").At(1.2f, 0f, 0f).With(new BoxCollider { IsTrigger = true, Size = new Vector3(1f, 0.5f, 0.6f) }));
         return hopper;
@@ -219,7 +222,7 @@ public static class PieceTemplates
                 new MeshRenderer { Shape = Shape.Box, Material = Palette.Laser, MeshScale = new Vector3(0.12f, 4f, 0.12f) },
                 new LaserVisual());
         electricity.AddChild(new GameObject(Names.Target).At(0f, 2.1f, 0f).With(new MeshRenderer { Shape = Shape.Sphere, Material = Palette.Laser, MeshScale = new Vector3(0.45f, 0.45f, 0.45f) }));
-        electricity.AddChild(new GameObject("Emitter Base").At(0f, -2.05f, 0f).With(new MeshRenderer { Shape = Shape.Box, Material = Palette.Button, MeshScale = new Vector3(0.6f, 0.2f, 1.6f) }));
+        electricity.AddChild(new GameObject("Emitter Base").At(0f, -2.05f, 0f).With(new MeshRenderer { Shape = Shape.Box, Material = Palette.Emitter, MeshScale = new Vector3(0.6f, 0.2f, 1.6f) }));
         pivot.AddChild(electricity);
         return laser;
     }

@@ -116,4 +116,41 @@ public sealed class CorridorLongRunTests
                 break;
         }
     }
+
+    /// <summary>
+    /// A switch of gravity sends the player up to the ceiling, where it runs upside down, jumps away from
+    /// the ceiling and comes back to it, until a second switch brings it down to the floor again.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void GravitySwitch_RunsAlongTheCeiling_UntilSwitchedBack(int level)
+    {
+        GameWorld world = GameWorld.Launch(seed: 1);
+        world.Manager.StartGame(level);
+        world.StepSeconds(0.5f);
+        GameObject player = world.Find(Names.Player);
+
+        world.PressButton(KitButtons.GravitySwitch);
+        Assert.NotNull(world.TryFind(Names.GravityUp));
+        world.StepSeconds(2f);
+        float upsideDown = player.Position.Y;
+        world.TapToJump();
+        world.StepSeconds(0.15f);
+        float awayFromCeiling = player.Position.Y;
+        world.StepSeconds(1.5f);
+
+        Assert.Equal(0, world.Key(Keys.GameOver));
+        Assert.InRange(upsideDown, 3.5f, 4.3f);
+        Assert.True(awayFromCeiling < upsideDown - 0.2f, "a jump upside down did not push the player away from the ceiling");
+        Assert.Equal(upsideDown, player.Position.Y, 1);
+
+        world.PressButton(KitButtons.GravitySwitch);
+        Assert.NotNull(world.TryFind(Names.GravityDown));
+        world.StepSeconds(2f);
+
+        Assert.Equal(0, world.Key(Keys.GameOver));
+        Assert.InRange(player.Position.Y, -0.3f, 0.6f);
+        Assert.Empty(world.Failures);
+    }
 }

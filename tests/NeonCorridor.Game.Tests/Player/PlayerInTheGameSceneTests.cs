@@ -76,20 +76,6 @@ public class PlayerInTheGameSceneTests
     }
 
     [Fact]
-    public void ReversedGravity_CarriesThePlayerUpIntoTheCeiling_AndTheRunEnds()
-    {
-        GameWorld world = RunUnderWay();
-        world.StepSeconds(1f);
-
-        world.PressButton(KitButtons.GravitySwitch);
-        StepUntil(world, () => world.Key(Keys.GameOver) == 1);
-
-        Assert.Null(world.TryFind(Names.Player));
-        Assert.True(world.Find(TemplateNames.CrashParticles + "(Clone)").Position.Y > 7f);
-        Assert.Empty(world.Failures);
-    }
-
-    [Fact]
     public void GameOverInAnEndlessRun_ShowsTheRetryAndBestScorePanels()
     {
         GameWorld world = RunUnderWay();
