@@ -8,25 +8,13 @@ namespace NeonCorridor.Game.Flow;
 /// </summary>
 public sealed class DontDestroySetUP : GameComponent
 {
-    // One per running program, like a static field, but kept per host so test hosts don't share it.
-    private const string CreatedKey = "DontDestroySetUP.created";
-
     public bool returnOther;
 
+    // One per running program, like a static field, but kept per host so test hosts don't share it.
     private bool created
     {
-        get => Host.Globals.ContainsKey(CreatedKey);
-        set
-        {
-            if (value)
-            {
-                Host.Globals[CreatedKey] = true;
-            }
-            else
-            {
-                Host.Globals.Remove(CreatedKey);
-            }
-        }
+        get => Host.Keep<ProgramState>().SetUpCreated;
+        set => Host.Keep<ProgramState>().SetUpCreated = value;
     }
 
     protected override void Created()

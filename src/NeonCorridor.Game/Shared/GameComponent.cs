@@ -13,8 +13,6 @@ namespace NeonCorridor.Game.Shared;
 /// </summary>
 public abstract class GameComponent : Component
 {
-    private const string PowerFlagsKey = "PlayerPower.Flags";
-
     protected StateStore Store => Host.Store;
 
     protected GameRandom Random => Host.Random;
@@ -22,16 +20,7 @@ public abstract class GameComponent : Component
     /// <summary>The special flags of the chosen character, shared by the whole program.</summary>
     public PowerFlags Specials => SpecialsOf(Host);
 
-    public static PowerFlags SpecialsOf(Runtime.Frames.GameHost host)
-    {
-        if (!host.Globals.TryGetValue(PowerFlagsKey, out object? flags))
-        {
-            flags = new PowerFlags();
-            host.Globals[PowerFlagsKey] = flags;
-        }
-
-        return (PowerFlags)flags;
-    }
+    public static PowerFlags SpecialsOf(Runtime.Frames.GameHost host) => host.Keep<ProgramState>().Specials;
 
     protected int GetInt(string key) => Store.GetInt(key);
 

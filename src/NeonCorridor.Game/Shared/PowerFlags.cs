@@ -2,7 +2,7 @@ namespace NeonCorridor.Game.Shared;
 
 /// <summary>
 /// Which special the chosen character has: exactly one is set. It belongs to the running program, not to
-/// the scene, so it survives reloads (kept in the host's globals; see <see cref="GameComponent.Specials"/>).
+/// the scene, so it survives reloads (kept in the host's <see cref="ProgramState"/>; see <see cref="GameComponent.Specials"/>).
 /// </summary>
 public sealed class PowerFlags
 {

@@ -1,19 +1,23 @@
-using System.Collections.Concurrent;
-
 namespace NeonCorridor.Runtime.Audio;
 
 /// <summary>
 /// Clips found by name. Content registers a maker per name; a clip is made the first time it is asked
-/// for and then shared (clips are immutable, so every host in the process can share one copy). Sharing goes
-/// by name and by the code that makes the clip, so a host that makes a clip of the same name another way
-/// (a test's short stand-in track) gets its own and does not change what the other hosts hear.
+/// for and then kept. A library given a <see cref="ClipCache"/> takes its clips from there, so the hosts
+/// that share the cache make each clip once between them; without one it makes its own.
 /// </summary>
-public sealed class ClipLibrary
+public sealed class ClipLibrary(ClipCache? shared = null)
 {
-    private static readonly ConcurrentDictionary<(string Name, System.Reflection.MethodInfo Maker), Lazy<AudioClip>> Shared = new();
     private readonly Dictionary<string, Func<AudioClip>> makers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);
 
-    public void Define(string name, Func<AudioClip> make) => makers[name] = make;
+    public void Define(string name, Func<AudioClip> make)
+    {
+        lock (made)
+        {
+            makers[name] = make;
+            made.Remove(name);
+        }
+    }
 
     public bool Has(string name) => makers.ContainsKey(name);
 
@@ -21,12 +25,21 @@ public sealed class ClipLibrary
 
     public AudioClip? Get(string name)
     {
-        if (!makers.TryGetValue(name, out Func<AudioClip>? make))
+        lock (made)
         {
-            return null;
-        }
+            if (made.TryGetValue(name, out AudioClip? clip))
+            {
+                return clip;
+            }
 
-        // The method, not the delegate: a maker that captures its track description is one method for every host.
-        return Shared.GetOrAdd((name, make.Method), _ => new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+            if (!makers.TryGetValue(name, out Func<AudioClip>? make))
+            {
+                return null;
+            }
+
+            clip = shared?.GetOrMake(name, make) ?? make();
+            made[name] = clip;
+            return clip;
+        }
     }
 }

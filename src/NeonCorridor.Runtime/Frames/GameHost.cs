@@ -23,11 +23,14 @@ public sealed class GameHost
 
     private readonly InputFrame idleInput = new();
     private readonly Dictionary<string, Action<Scene>> namedScenes = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, object> kept = new();
     private Action<Scene>? sceneBuilder;
     private double fixedAccumulator;
 
-    public GameHost(ulong seed = 1, StateStore? store = null, Log? log = null)
+    /// <param name="clips">Where to share clips with other hosts; without it this host makes its own.</param>
+    public GameHost(ulong seed = 1, StateStore? store = null, Log? log = null, ClipCache? clips = null)
     {
+        Clips = new ClipLibrary(clips);
         Log = log ?? new Log();
         Random = new GameRandom(seed);
         Store = store ?? new StateStore();
@@ -52,7 +55,7 @@ public sealed class GameHost
 
     public Templates Templates { get; } = new();
 
-    public ClipLibrary Clips { get; } = new();
+    public ClipLibrary Clips { get; }
 
     public MaterialLibrary Materials { get; } = new();
 
@@ -84,10 +87,21 @@ public sealed class GameHost
     public bool QuitRequested { get; private set; }
 
     /// <summary>
-    /// State that belongs to the running program rather than to the scene: it survives reloads and is
-    /// shared by every scene of this host (what a static field would be, without leaking between hosts).
+    /// State that belongs to the running program rather than to the scene, one of each type: made on first
+    /// use, it survives reloads and is shared by every scene of this host (what a static field would be,
+    /// without leaking between hosts).
     /// </summary>
-    public Dictionary<string, object> Globals { get; } = new(StringComparer.Ordinal);
+    public T Keep<T>()
+        where T : class, new()
+    {
+        if (!kept.TryGetValue(typeof(T), out object? state))
+        {
+            state = new T();
+            kept[typeof(T)] = state;
+        }
+
+        return (T)state;
+    }
 
     /// <summary>The main camera, if the scene has one active.</summary>
     public Camera? MainCamera

@@ -1,4 +1,4 @@
-using NeonCorridor.Content.SceneLayout;
+using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Objects;
 
@@ -11,9 +11,7 @@ public class FlowWorldTests
     public void EveryObjectOfTheFlowScene_StandsInTheRealScene_AtTheSamePlace_ActiveAlike_WithItsComponents()
     {
         var flow = new FlowWorld();
-        var real = new GameHost(7);
-        GameScene.Install(real);
-        real.Load(GameScene.Build);
+        GameHost real = GameWorld.WithGameScene(new GameHost(7, clips: GameWorld.GameClips));
         ILookup<string, GameObject> realByPath = Walk(real.Scene).ToLookup(p => p.Path, p => p.Object);
 
         var differences = new List<string>();

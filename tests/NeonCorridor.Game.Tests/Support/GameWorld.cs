@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonCorridor.Content.SceneLayout;
 using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.Objects;
@@ -41,15 +42,23 @@ internal class GameWorld
     /// <summary>Log lines that report a failing hook, timer, routine or click.</summary>
     public IEnumerable<string> Failures => Host.Log.Lines.Where(l => l.Contains("failed", StringComparison.Ordinal));
 
+    /// <summary>The game's music and sounds, made once for every launch of the tests' real scene.</summary>
+    public static ClipCache GameClips { get; } = new();
+
     /// <summary>The real game scene, launched as the program launches it, after its first frame.</summary>
     public static GameWorld Launch(StateStore? store = null, ulong seed = 1, ScreenSize? screen = null)
     {
-        var host = new GameHost(seed, store ?? new StateStore());
-        GameScene.Install(host);
-        host.Load(GameScene.Build);
-        var world = new GameWorld(host, screen);
+        var world = new GameWorld(WithGameScene(new GameHost(seed, store ?? new StateStore(), clips: GameClips)), screen);
         world.Step();
         return world;
+    }
+
+    /// <summary>The real game scene installed and laid out on <paramref name="host"/>, before its first frame.</summary>
+    public static GameHost WithGameScene(GameHost host)
+    {
+        GameScene.Install(host);
+        host.Load(GameScene.Build);
+        return host;
     }
 
     /// <summary>A new launch of the program on the same store.</summary>

@@ -1,0 +1,13 @@
+namespace NeonCorridor.Game.Shared;
+
+/// <summary>
+/// What belongs to the running program rather than to the scene, kept on the host so that it survives
+/// reloads: the chosen character's special, and whether this launch's set-up has already run.
+/// </summary>
+public sealed class ProgramState
+{
+    public PowerFlags Specials { get; } = new();
+
+    /// <summary>The first <see cref="Flow.DontDestroySetUP"/> of this launch exists; later copies remove themselves.</summary>
+    public bool SetUpCreated { get; set; }
+}
