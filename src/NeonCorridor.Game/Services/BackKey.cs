@@ -14,8 +14,6 @@ namespace NeonCorridor.Game.Services;
 /// </summary>
 public static class BackKey
 {
-    private const string StateKey = "BackKey.state";
-
     public static BackPress Meaning(GameHost host)
     {
         Decision decision = DecisionOf(host);
@@ -70,16 +68,7 @@ public static class BackKey
         return BackPress.MenuBack;
     }
 
-    private static Decision DecisionOf(GameHost host)
-    {
-        if (!host.Globals.TryGetValue(StateKey, out object? state))
-        {
-            state = new Decision();
-            host.Globals[StateKey] = state;
-        }
-
-        return (Decision)state;
-    }
+    private static Decision DecisionOf(GameHost host) => host.Keep<Decision>();
 
     private sealed class Decision
     {

@@ -14,7 +14,6 @@ public sealed class ExitGame : GameComponent
     public const string Message = "Press back again to exit the game!";
 
     private const float ExitWindow = 2f;
-    private const string InstanceKey = "ExitGame.Instance";
 
     public float fadingSpeed = 1f;
     public bool fading;
@@ -22,8 +21,7 @@ public sealed class ExitGame : GameComponent
     public float ExitTmes = ExitWindow;
 
     /// <summary>The live instance, if any.</summary>
-    public static ExitGame? Instance(GameHost host) =>
-        host.Globals.TryGetValue(InstanceKey, out object? live) && live is ExitGame exit && !exit.GameObject.IsDestroyed ? exit : null;
+    public static ExitGame? Instance(GameHost host) => host.Keep<LiveInstance<ExitGame>>().Value;
 
     protected override void Created()
     {
@@ -35,7 +33,7 @@ public sealed class ExitGame : GameComponent
             return;
         }
 
-        Host.Globals[InstanceKey] = this;
+        Host.Keep<LiveInstance<ExitGame>>().Value = this;
         Scene.KeepAcrossReloads(GameObject);
     }
 

@@ -17,9 +17,6 @@ public sealed partial class GameSdkBridge : GameComponent
     /// <summary>Seconds after the bridge is made before it asks for initialisation on its own.</summary>
     public const float InitDelay = 5f;
 
-    // One live bridge per running program, like a static field, but kept per host so test hosts don't share it.
-    private const string InstanceKey = "GameSdkBridge._instance";
-
     private Action? _videoCallback;
     private bool _isInitSdk;
     private IDeviceActivity? m_androidObj;
@@ -27,7 +24,8 @@ public sealed partial class GameSdkBridge : GameComponent
     /// <summary>The live bridge; when there is none, a new object "Sdk" is made for one and kept across reloads.</summary>
     public static GameSdkBridge Instance(GameHost host)
     {
-        if (host.Globals.TryGetValue(InstanceKey, out object? live) && live is GameSdkBridge bridge && IsLive(bridge))
+        // One live bridge per running program, like a static field, but kept per host so test hosts don't share it.
+        if (host.Keep<LiveInstance<GameSdkBridge>>().Value is GameSdkBridge bridge && IsLive(bridge))
         {
             return bridge;
         }
@@ -36,7 +34,7 @@ public sealed partial class GameSdkBridge : GameComponent
         var sdk = new GameObject(Names.Sdk, made);
         host.Scene.Add(sdk);
         host.Scene.KeepAcrossReloads(sdk);
-        host.Globals[InstanceKey] = made;
+        host.Keep<LiveInstance<GameSdkBridge>>().Value = made;
         return made;
     }
 
@@ -46,7 +44,7 @@ public sealed partial class GameSdkBridge : GameComponent
     protected override void Created()
     {
         // A later bridge replaces an earlier one.
-        Host.Globals[InstanceKey] = this;
+        Host.Keep<LiveInstance<GameSdkBridge>>().Value = this;
         StartRoutine(nameof(WaitInitSdk), WaitInitSdk(InitDelay));
         m_androidObj = Host.Device;
     }

@@ -9,13 +9,10 @@ namespace NeonCorridor.Game.Services;
 /// </summary>
 public sealed class InStore : GameComponent
 {
-    private const string InstanceKey = "InStore.Instance";
-
     /// <summary>The video offers, in the order the store lists them.</summary>
     public List<CoinPack> coinPacks = new();
 
-    public static InStore? Instance(GameHost host) =>
-        host.Globals.TryGetValue(InstanceKey, out object? live) && live is InStore store && !store.GameObject.IsDestroyed ? store : null;
+    public static InStore? Instance(GameHost host) => host.Keep<LiveInstance<InStore>>().Value;
 
     protected override void Created()
     {
@@ -25,7 +22,7 @@ public sealed class InStore : GameComponent
             return;
         }
 
-        Host.Globals[InstanceKey] = this;
+        Host.Keep<LiveInstance<InStore>>().Value = this;
         Scene.KeepAcrossReloads(GameObject);
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using NeonCorridor.Content.SceneLayout;
+using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Services;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
@@ -8,7 +8,6 @@ using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Store;
-using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Tests.Services;
 
@@ -34,21 +33,14 @@ internal sealed class ServicesWorld : GameWorld
     /// <summary>The same, with a device that needs the host it serves.</summary>
     public static ServicesWorld LaunchWith(Func<GameHost, IDeviceActivity?> device, int width = 1280, int height = 720, string language = "en", StateStore? store = null)
     {
-        var host = new GameHost(1, store ?? new StateStore());
+        var host = new GameHost(1, store ?? new StateStore(), clips: GameClips);
         host.Device = device(host);
-        GameScene.Install(host);
-        host.Localisation.Language = language;
-        host.Load(GameScene.Build);
-        var world = new ServicesWorld(host, new ScreenSize(width, height));
+        var world = new ServicesWorld(WithGameScene(host, language), new ScreenSize(width, height));
         world.Step();
         return world;
     }
 
     public int Logged(string line) => Log.Count(l => l == line);
-
-    public void Click(Vector2 at) => Click(at.X, at.Y);
-
-    public ScreenRect RectOf(string name) => Host.Ui.RectOf(Find(name));
 
     public void PressBack() => PressKey(KeyNames.Escape);
 

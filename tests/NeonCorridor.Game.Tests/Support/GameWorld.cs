@@ -54,9 +54,14 @@ internal class GameWorld
     }
 
     /// <summary>The real game scene installed and laid out on <paramref name="host"/>, before its first frame.</summary>
-    public static GameHost WithGameScene(GameHost host)
+    public static GameHost WithGameScene(GameHost host, string? language = null)
     {
         GameScene.Install(host);
+        if (language is not null)
+        {
+            host.Localisation.Language = language;
+        }
+
         host.Load(GameScene.Build);
         return host;
     }
@@ -135,6 +140,8 @@ internal class GameWorld
         Up();
     }
 
+    public void Click(Vector2 at) => Click(at.X, at.Y);
+
     /// <summary>A press and release so quick that both fall inside one frame.</summary>
     public void QuickClick(float x, float y)
     {
@@ -163,9 +170,12 @@ internal class GameWorld
     /// <summary>The middle of an active UI object on the window, in pixels from the bottom-left.</summary>
     public Vector2 CentreOf(string objectName)
     {
-        ScreenRect rect = Host.Ui.RectOf(Find(objectName));
+        ScreenRect rect = RectOf(objectName);
         return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
     }
+
+    /// <summary>Where the layout puts an active UI object on the window as it is now.</summary>
+    public ScreenRect RectOf(string objectName) => Host.Ui.RectOf(Find(objectName));
 
     /// <summary>
     /// Calls the click handler of the control on the active object of that name, wherever it is on the
