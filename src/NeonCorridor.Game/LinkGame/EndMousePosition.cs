@@ -16,16 +16,15 @@ namespace NeonCorridor.Game.LinkGame;
 /// </summary>
 public sealed class EndMousePosition : GameComponent
 {
-    private const string ConnectingFlag = "EndMousePosition.Connecting";
     private const float PushOnDragged = 0.013f;
     private const float PushOnTouched = 0.0122f;
 
     private readonly List<GameObject> spikes = new();
 
     /// <summary>A link has been made and the merge has not happened yet; one flag for the whole program.</summary>
-    public static bool IsConnecting(GameHost host) => host.Globals.TryGetValue(ConnectingFlag, out object? on) && on is true;
+    public static bool IsConnecting(GameHost host) => host.Keep<Linking>().Connecting;
 
-    public static void SetConnecting(GameHost host, bool value) => host.Globals[ConnectingFlag] = value;
+    public static void SetConnecting(GameHost host, bool value) => host.Keep<Linking>().Connecting = value;
 
     private bool Connecting
     {
@@ -115,4 +114,10 @@ public sealed class EndMousePosition : GameComponent
     private static CircleCollider2D InnerCircle(GameObject ball) => RequireComponent<CircleCollider2D>(RequireChild(ball, Names.BallCollider));
 
     private static LineRenderer LineOf(GameObject ball) => RequireComponent<LineRenderer>(RequireChild(ball, Names.LineRenderer));
+
+    /// <summary>The program's one connecting flag, kept on the host.</summary>
+    private sealed class Linking
+    {
+        public bool Connecting { get; set; }
+    }
 }
