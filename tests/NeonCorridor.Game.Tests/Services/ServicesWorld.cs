@@ -8,6 +8,7 @@ using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Store;
+using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Tests.Services;
 
