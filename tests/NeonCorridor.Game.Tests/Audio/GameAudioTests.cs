@@ -79,12 +79,45 @@ public class GameAudioTests
         Assert.InRange(Peak(clip.Samples), 0.5f, MaxPeak);
     }
 
-    // The endless run loops its track, and every level starts and stops one: a jump at either end is a click.
+    // Every level starts and stops its track, and the endless run may loop a Dub: a jump at either end is a click.
     [Theory]
-    [MemberData(nameof(Tracks))]
-    public void Track_StartsAndEndsInSilence_SoItLoopsWithoutAJump(string name)
+    [InlineData("Dub1")]
+    [InlineData("Dub2")]
+    [InlineData("Dub3")]
+    [InlineData("Dub4")]
+    public void Dub_StartsAndEndsInSilence_SoItLoopsWithoutAJump(string name)
     {
         AssertStartsAndEndsSilent(Clips.Get(name)!.Samples);
+    }
+
+    // The groove loops for a whole endless run: where its end meets its start must sound like any other
+    // meeting of two rounds, neither a quiet gap nor a step between two samples.
+    [Fact]
+    public void Groove_RunsOnIntoItsOwnStart_AsLoudAsWhereTwoRoundsMeetInside()
+    {
+        MusicTrack track = MusicTracks.EndlessGroove;
+        float[] s = Clips.Get(track.Name)!.Samples;
+        int rate = track.SampleRate;
+        double end = s.Length / (double)rate;
+        const double Quarter = 0.25;
+
+        double loopEnd = Loudness.RmsDb(s, end - Quarter, end, rate);
+        double loopStart = Loudness.RmsDb(s, 0, Quarter, rate);
+        Assert.All(track.Sections.Skip(1), round =>
+        {
+            double joint = track.BarTime(round.FirstBar);
+            Assert.InRange(loopEnd - Loudness.RmsDb(s, joint - Quarter, joint, rate), -1.0, 1.0);
+            Assert.InRange(loopStart - Loudness.RmsDb(s, joint, joint + Quarter, rate), -1.0, 1.0);
+        });
+
+        float largestStep = 0f;
+        for (int i = 1; i < s.Length; i++)
+        {
+            largestStep = Math.Max(largestStep, Math.Abs(s[i] - s[i - 1]));
+        }
+
+        Assert.InRange(Math.Abs(s[^1] - s[0]), 0f, largestStep / 4f);
+        Assert.InRange(s[0], -0.05f, 0.05f);
     }
 
     [Theory]

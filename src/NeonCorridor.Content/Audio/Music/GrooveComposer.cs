@@ -4,7 +4,7 @@ namespace NeonCorridor.Content.Audio.Music;
 
 /// <summary>
 /// The endless run's groove: a swung twelve-bar blues in A with a boogie bass, electric piano comping and,
-/// from the second round on, organ licks. It is built to loop: no intro, and a short fade into the restart.
+/// from the second round on, organ licks. It is built to loop: no intro, no fades, and its last bar's tails already ring into its first.
 /// </summary>
 internal sealed class GrooveComposer
 {
@@ -34,7 +34,7 @@ internal sealed class GrooveComposer
     private const float PianoLevel = 0.3f;
 
     private static readonly MixLevels Levels = new(
-        Drums: 0.8f, Lead: 0.2f, Pump: 0.15f, EchoBeats: 1.0, EchoFeedback: 0.25f, Drive: 1.0f, FadeOutSeconds: 0.5);
+        Drums: 0.8f, Lead: 0.2f, Pump: 0.15f, EchoBeats: 1.0, EchoFeedback: 0.25f, Drive: 1.5f, FadeOutSeconds: 0, Loops: true);
 
     private static readonly DrumTuning Tuning = new(120f, 55f, 0.22f, 230f, 0.07f, 0f, 0.035f);
 

@@ -14,6 +14,9 @@ internal sealed class MixBoard
     /// <summary>The longest any instrument rings past the length it is given (the pad's release).</summary>
     private const double LongestTail = 0.5;
 
+    /// <summary>How far past its end a looping track is laid: longer than any note, tail and echo rings on.</summary>
+    private const int LoopOverhangBars = 4;
+
     private const int DrumBus = 0;
     private const int MusicBus = 1;
     private const int LeadBus = 2;
@@ -79,18 +82,32 @@ internal sealed class MixBoard
         float[] lead = buses[LeadBus];
         var pump = new Pump(kickStarts, levels.Pump, Rate);
         var offset = new OffsetFilter(12f, Rate);
+        float Sum(int i, float pumpGain) => levels.Drums * mix[i] + pumpGain * (music[i] + levels.Lead * lead[i]);
+
+        if (levels.Loops)
+        {
+            // The offset filter hears the end of the loop first, so it is already settled where the loop joins.
+            for (int i = Math.Max(0, mix.Length - Rate); i < mix.Length; i++)
+            {
+                offset.Process(Pcm.SoftClip(levels.Drive * Sum(i, 1f)));
+            }
+        }
+
         float peak = 0f;
         for (int i = 0; i < mix.Length; i++)
         {
-            float sum = levels.Drums * mix[i] + pump.Gain(i) * (music[i] + levels.Lead * lead[i]);
-            float sample = offset.Process(Pcm.SoftClip(levels.Drive * sum));
+            float sample = offset.Process(Pcm.SoftClip(levels.Drive * Sum(i, pump.Gain(i))));
             peak = Math.Max(peak, Math.Abs(sample));
             mix[i] = sample;
         }
 
         Pcm.Scale(mix, Pcm.MaxPeak / peak);
-        Pcm.FadeIn(mix, Pcm.Samples(0.005, Rate));
-        Pcm.FadeOut(mix, Pcm.Samples(levels.FadeOutSeconds, Rate));
+        if (!levels.Loops)
+        {
+            Pcm.FadeIn(mix, Pcm.Samples(0.005, Rate));
+            Pcm.FadeOut(mix, Pcm.Samples(levels.FadeOutSeconds, Rate));
+        }
+
         return mix;
     }
 
@@ -102,15 +119,17 @@ internal sealed class MixBoard
     };
 
     // Each bus is laid alone, its notes in the order they were written, so the sums come out the same
-    // however many cores share the work.
+    // however many cores share the work. A track that loops is laid with room past its end, and what rings
+    // on there (tails, echoes) is folded back onto its start, just as it sounds when the loop comes round.
     private float[][] PlaceBuses(MixLevels levels)
     {
         var buses = new float[BusCount][];
         int length = Track.SampleCount;
+        int overhang = levels.Loops ? Span(0, LoopOverhangBars * Track.BeatsPerBar) : 0;
         int echoDelay = Span(0, levels.EchoBeats);
         Parallel.For(0, BusCount, b =>
         {
-            var bus = new float[length];
+            var bus = new float[length + overhang];
             foreach (Placement placement in score[b])
             {
                 Pcm.AddAt(bus, placement.Sound.Samples, placement.At, placement.Level);
@@ -121,7 +140,8 @@ internal sealed class MixBoard
                 Echo.Apply(bus, echoDelay, levels.EchoFeedback, 0.35f);
             }
 
-            buses[b] = bus;
+            Pcm.AddAt(bus, bus.AsSpan(length, overhang), 0, 1f);
+            buses[b] = overhang == 0 ? bus : bus[..length];
         });
         return buses;
     }

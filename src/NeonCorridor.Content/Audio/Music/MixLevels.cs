@@ -2,7 +2,8 @@ namespace NeonCorridor.Content.Audio.Music;
 
 /// <summary>
 /// How the buses meet: drum level, lead level and its echo, how hard the kick pumps the rest, the drive into
-/// the limiter and the closing fade. Bass and pad levels are set where their notes are written.
+/// the limiter and the closing fade. A track that loops has no fades at all: its end runs straight on into its
+/// start. Bass and pad levels are set where their notes are written.
 /// </summary>
 internal sealed record MixLevels(
     float Drums,
@@ -11,4 +12,5 @@ internal sealed record MixLevels(
     double EchoBeats,
     float EchoFeedback,
     float Drive,
-    double FadeOutSeconds);
+    double FadeOutSeconds,
+    bool Loops = false);
