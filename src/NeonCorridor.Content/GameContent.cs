@@ -46,7 +46,7 @@ public sealed class GameContent : ContentPack
         return title == host.Localisation.Get(TextKeys.LevelComplete) ? Complete : GameOver;
     }
 
-    public override bool HasLevel(int level) => level is 0 or 100 or (>= 1 and <= 16) or LinkGameLevel;
+    public override bool HasLevel(int level) => KeyRanges.IsLevel(level) || level == LinkGameLevel;
 
     /// <summary>Starts the run as its menu control would, locked or not (a developer's shortcut), or opens the link game.</summary>
     public override void StartLevel(GameHost host, int level)

@@ -22,6 +22,11 @@ internal static class Launcher
         try
         {
             CommandLine options = CommandLineParser.Parse(args);
+            if (options.Mode != RunMode.Help)
+            {
+                StoreOpener.Check(options);
+            }
+
             switch (options.Mode)
             {
                 case RunMode.Help:

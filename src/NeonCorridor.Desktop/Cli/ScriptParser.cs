@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
+using NeonCorridor.Runtime.Store;
 
 namespace NeonCorridor.Desktop.Cli;
 
@@ -9,19 +11,44 @@ namespace NeonCorridor.Desktop.Cli;
 /// </summary>
 internal static class ScriptParser
 {
-    public static IReadOnlyList<ScriptEvent> ParseFile(string path)
+    /// <summary>
+    /// The most a script may hold: a recorded hour of hard play is a few hundred kilobytes, so anything
+    /// near this is not a script, and reading it whole would only fill the memory.
+    /// </summary>
+    public const int MaxBytes = 16 * 1024 * 1024;
+
+    public static IReadOnlyList<ScriptEvent> ParseFile(string path) => Parse(ReadFile(path));
+
+    /// <summary>The script's text; a pipe, a device, a folder or a file over <see cref="MaxBytes"/> is refused unopened.</summary>
+    private static string ReadFile(string path)
     {
-        string text;
+        FileKind kind = FileKinds.Of(path);
+        if (kind is not (FileKind.Regular or FileKind.Missing))
+        {
+            throw new CommandLineException($"the script '{path}' is {FileKinds.Describe(kind)}, not a file");
+        }
+
         try
         {
-            text = File.ReadAllText(path);
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            // Read one byte past the limit, so a file that grows while it is read is caught as well.
+            byte[] bytes = new byte[Math.Min(stream.Length, MaxBytes) + 1];
+            int length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
+            if (length > MaxBytes)
+            {
+                throw new CommandLineException($"the script '{path}' is larger than {MaxBytes / (1024 * 1024)} MB; a script holds at most that");
+            }
+
+            return new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true).GetString(bytes, 0, length).TrimStart('\uFEFF');
+        }
+        catch (DecoderFallbackException)
+        {
+            throw new CommandLineException($"the script '{path}' is not UTF-8 text");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new CommandLineException($"cannot read the script '{path}': {ex.Message}");
         }
-
-        return Parse(text);
     }
 
     public static IReadOnlyList<ScriptEvent> Parse(string text)

@@ -10,6 +10,18 @@ namespace NeonCorridor.Desktop.Cli;
 /// </summary>
 internal static class StoreOpener
 {
+    /// <summary>
+    /// Refuses a --prefs that names something other than a file (a folder, a named pipe, a device) before
+    /// anything starts, so nothing there is read, renamed or replaced.
+    /// </summary>
+    public static void Check(CommandLine options)
+    {
+        if (options.PrefsPath is { } path && StateStore.Refusal(path) is { } refusal)
+        {
+            throw new CommandLineException($"--prefs {path}: {refusal}");
+        }
+    }
+
     public static StateStore Open(CommandLine options, Log log)
     {
         if (options.PrefsPath is not null)

@@ -3,7 +3,8 @@ using NeonCorridor.Game.Shared;
 namespace NeonCorridor.Game.Flow;
 
 /// <summary>
-/// Clears the restart flag once per launch, so every launch opens at the menu whatever the last one left.
+/// Clears the restart flag once per launch, so every launch opens at the menu whatever the last one left,
+/// and first brings the saved values into their ranges.
 /// The first copy survives reloads; the copy each reloaded scene brings along removes itself.
 /// </summary>
 public sealed class DontDestroySetUP : GameComponent
@@ -27,6 +28,7 @@ public sealed class DontDestroySetUP : GameComponent
         }
 
         Scene.KeepAcrossReloads(GameObject);
+        KeyRanges.Apply(Store, Host.Log);
         SetInt(Keys.Restart, 0);
         created = true;
     }

@@ -246,7 +246,7 @@ public sealed partial class gamemanager : GameComponent
     {
         if (GetInt(Keys.GameOver) == 0)
         {
-            SetInt(Keys.Diamonds, GetInt(Keys.Diamonds) + 1);
+            SetInt(Keys.Diamonds, KeyRanges.SaturatingAdd(GetInt(Keys.Diamonds), 1));
         }
     }
 

@@ -65,7 +65,8 @@ public sealed class StateStore : IDisposable
     /// <summary>
     /// Opens the state file at <paramref name="path"/>, creating its folder if needed. A damaged or
     /// unreadable file is renamed aside and the backup (or else the defaults) is loaded, with one line in
-    /// <paramref name="log"/> saying so. Never throws for what it finds on disk.
+    /// <paramref name="log"/> saying so. A path that is not a file (see <see cref="Refusal"/>) is left
+    /// untouched and the store kept in memory, also with one line. Never throws for what it finds on disk.
     /// </summary>
     public static StateStore Open(string path, Log log) => Open(path, log, beforeWrite: null);
 
@@ -73,6 +74,14 @@ public sealed class StateStore : IDisposable
     internal static StateStore Open(string path, Log log, Action? beforeWrite)
     {
         var files = new StoreFiles(path);
+        if (files.Refusal() is { } refusal)
+        {
+            // Never read, rename or replace what is not a file of ours: a pipe would hang the start, and a
+            // device renamed aside would be gone for everyone else.
+            log.Info($"The game state cannot be kept at {files.Main}: {refusal}; this time it is kept in memory only.");
+            return new StateStore();
+        }
+
         try
         {
             Directory.CreateDirectory(files.Folder);
@@ -84,6 +93,12 @@ public sealed class StateStore : IDisposable
 
         return new StateStore(files, StoreRecovery.Load(files, log), log, beforeWrite);
     }
+
+    /// <summary>
+    /// Why a state file cannot be kept at <paramref name="path"/>, or null when it can: the file, its backup
+    /// and its temporary file must each be a regular file or absent, and its folder a folder or absent.
+    /// </summary>
+    public static string? Refusal(string path) => new StoreFiles(path).Refusal();
 
     /// <summary>The state file's place when the command line names none: the user's data folder.</summary>
     public static string DefaultPath() =>

@@ -24,6 +24,27 @@ internal sealed class StoreFiles
 
     public string Folder { get; }
 
+    /// <summary>Why the state file cannot live here, or null when it can (see <see cref="StateStore.Refusal"/>).</summary>
+    public string? Refusal()
+    {
+        FileKind folder = FileKinds.Of(Folder);
+        if (folder is not (FileKind.Directory or FileKind.Missing))
+        {
+            return $"{Folder} is {FileKinds.Describe(folder)}, not a folder";
+        }
+
+        foreach (string file in (string[])[Main, Backup, Temporary])
+        {
+            FileKind kind = FileKinds.Of(file);
+            if (kind is not (FileKind.Regular or FileKind.Missing))
+            {
+                return $"{file} is {FileKinds.Describe(kind)}, not a file";
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The first "damaged-N" name not yet taken, so earlier damaged files are never overwritten.</summary>
     public string NextDamagedName()
     {
