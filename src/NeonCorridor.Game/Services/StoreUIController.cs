@@ -66,7 +66,7 @@ public sealed class StoreUIController : GameComponent
     private void RequestVideo(int diamonds)
     {
         StateStore store = Store;
-        GameSdkBridge.Instance(Host).showVideoAds(VideoKey, () => store.SetInt(Keys.Diamonds, store.GetInt(Keys.Diamonds) + diamonds));
+        GameSdkBridge.Instance(Host).showVideoAds(VideoKey, () => store.SetInt(Keys.Diamonds, KeyRanges.SaturatingAdd(store.GetInt(Keys.Diamonds), diamonds)));
     }
 
     private static void SetText(GameObject? obj, string value)
