@@ -47,6 +47,12 @@ public abstract class ContentPack
     /// <summary>A bot that plays this content from what it can see, or null when the content has none.</summary>
     public virtual IAutoplay? CreateAutoplay(GameHost host) => null;
 
+    /// <summary>
+    /// A check that long runs of random play call after every frame: it says what is wrong with the
+    /// game's state (a run left half-started, say), or null when all is well. One check watches one host.
+    /// </summary>
+    public virtual Func<GameHost, string?> CreateWatch() => _ => null;
+
     /// <summary>Installs the content on a fresh host and loads its scene.</summary>
     public void Start(GameHost host)
     {

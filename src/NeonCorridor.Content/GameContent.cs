@@ -63,6 +63,8 @@ public sealed class GameContent : ContentPack
 
     public override IAutoplay? CreateAutoplay(GameHost host) => new Bot(new AutoplayBot(host));
 
+    public override Func<GameHost, string?> CreateWatch() => new Checks.RunWatch().Check;
+
     private static bool InLinkGame(GameHost host) => host.Scene.Find(Names.SpawnSpikes) is not null;
 
     private static gamemanager? Manager(GameHost host) => host.Scene.Find(Names.MainCamera)?.GetComponent<gamemanager>();

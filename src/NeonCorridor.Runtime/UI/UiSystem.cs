@@ -64,6 +64,19 @@ public sealed class UiSystem
         return best;
     }
 
+    /// <summary>Every button a press could reach now: enabled, interactable and on an active canvas, in scene order.</summary>
+    public IReadOnlyList<Button> InteractableButtons()
+    {
+        candidates.Clear();
+        int order = 0;
+        foreach (GameObject root in host.Scene.Roots)
+        {
+            Collect(root, null, ref order);
+        }
+
+        return candidates.Select(c => c.Button).ToArray();
+    }
+
     internal void Sample(Input.InputState input)
     {
         if (input.PointerDown)

@@ -1,7 +1,6 @@
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Store;
-using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Tests.Flow;
 
@@ -71,7 +70,7 @@ public class SavedValueRangeTests
         store.SetInt(Keys.Diamonds, int.MaxValue - 1);
         GameWorld world = GameWorld.Launch(store);
 
-        PressAtTheMiddleOf(world, "Endless");
+        world.ClickOn("Endless");
         world.StepSeconds(5f);
 
         Assert.True(world.Manager.GameStarted);
@@ -89,7 +88,7 @@ public class SavedValueRangeTests
         store.SetInt(Keys.Diamonds, -100);
         GameWorld world = GameWorld.Launch(store);
 
-        PressAtTheMiddleOf(world, Names.LevelControl(16));
+        world.ClickOn(Names.LevelControl(16));
         world.StepSeconds(2f);
 
         Assert.True(world.Manager.GameStarted);
@@ -97,12 +96,5 @@ public class SavedValueRangeTests
         Assert.InRange(world.Key(Keys.PercentageInt), 0, 5);
         Assert.Equal(0, world.Key(Keys.GameOver));
         Assert.Empty(world.Failures);
-    }
-
-    /// <summary>A player's press on a menu control, hit-tested by the UI like any other press.</summary>
-    private static void PressAtTheMiddleOf(GameWorld world, string control)
-    {
-        ScreenRect rect = world.Host.Ui.RectOf(world.Find(control));
-        world.Tap(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
     }
 }

@@ -1,0 +1,105 @@
+using NeonCorridor.Game.Flow;
+using NeonCorridor.Game.Player;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.UI;
+
+namespace NeonCorridor.Content.Checks;
+
+/// <summary>
+/// Watches a long run of random play for a run that is half-started: one the game believes is under way
+/// (or that a restart asked for) without the pieces a player needs to play it. A run is under way when the
+/// controller says it has started, the player is in the scene with its motion on, and the menu no longer
+/// takes presses. Two moments are checked: a second of real time after a reload with "Restart" 1 (the
+/// retry and next controls, and the space key), and every frame from a second after any run has started
+/// until it ends.
+/// </summary>
+public sealed class RunWatch
+{
+    /// <summary>Real seconds a run may take to come up after it was asked for.</summary>
+    public const double StartSeconds = 1.0;
+
+    private gamemanager? seenController;
+    private double? restartDueAt;
+    private double? startedAt;
+
+    /// <summary>Call after every frame; says what is wrong, or null when all is well.</summary>
+    public string? Check(GameHost host)
+    {
+        gamemanager? controller = host.Scene.Find(Names.MainCamera)?.GetComponent<gamemanager>();
+        double now = host.Time.RealClock;
+        if (!ReferenceEquals(controller, seenController))
+        {
+            // A new controller means the scene was (re)loaded.
+            seenController = controller;
+            startedAt = null;
+            restartDueAt = host.Store.GetInt(Keys.Restart) == 1 ? now + StartSeconds : null;
+        }
+
+        if (controller is null)
+        {
+            return "the scene has no run controller on \"Main Camera\"";
+        }
+
+        if (restartDueAt is double due && now >= due)
+        {
+            restartDueAt = null;
+            if (Missing(host, controller) is { } missing)
+            {
+                return $"a restart left the run half-started: {missing} {StartSeconds} s after the reload";
+            }
+        }
+
+        return WhileRunning(host, controller, now);
+    }
+
+    private string? WhileRunning(GameHost host, gamemanager controller, double now)
+    {
+        if (!controller.GameStarted)
+        {
+            startedAt = null;
+            return null;
+        }
+
+        startedAt ??= now;
+        if (now - startedAt < StartSeconds || host.Store.GetInt(Keys.GameOver) != 0)
+        {
+            return null;
+        }
+
+        return Missing(host, controller) is { } missing ? $"a run is half-started: {missing}" : null;
+    }
+
+    /// <summary>What a run under way lacks, or null when it has all it needs.</summary>
+    private static string? Missing(GameHost host, gamemanager controller)
+    {
+        if (!controller.GameStarted)
+        {
+            return "the controller has not started it";
+        }
+
+        if (host.Store.GetInt(Keys.GameOver) != 0)
+        {
+            return null;
+        }
+
+        GameObject? player = host.Scene.Find(Names.Player);
+        if (player is null)
+        {
+            return "there is no active \"Player\"";
+        }
+
+        if (player.GetComponent<PlayerMovement>() is not { Enabled: true })
+        {
+            return "the player's motion is off";
+        }
+
+        if (host.Scene.Find(Names.MainMenu)?.GetComponent<Button>() is { Enabled: true })
+        {
+            return "the menu still takes presses";
+        }
+
+        return null;
+    }
+}
