@@ -39,7 +39,8 @@ public sealed class RunWatch
 
         if (controller is null)
         {
-            return "the scene has no run controller on \"Main Camera\"";
+            // Another scene (the link game) is on: it has no runs to watch.
+            return null;
         }
 
         if (restartDueAt is double due && now >= due)

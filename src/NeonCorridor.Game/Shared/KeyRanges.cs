@@ -48,6 +48,7 @@ public static class KeyRanges
         [Keys.PercentageInt] = (0, 100),
         [Keys.Connecting] = (0, Flag),
         [Keys.Connected] = (0, Flag),
+        [Keys.LinkBest] = (0, Count),
         [Keys.Muted] = (0, Flag),
     };
 

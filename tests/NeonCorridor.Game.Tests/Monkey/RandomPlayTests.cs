@@ -1,4 +1,5 @@
 using NeonCorridor.Content.Checks;
+using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Input;
@@ -35,7 +36,7 @@ public class RandomPlayTests(ITestOutputHelper output)
             string where = $"seed {seed}, frame {frame}";
             Assert.False(world.Failures.Any(), $"{where}: {world.Failures.FirstOrDefault()}");
             Assert.True(watch.Check(world.Host) is null, $"{where}: {watch.Check(world.Host)}");
-            bool started = world.TryFind(Names.MainCamera) is not null && world.Manager.GameStarted;
+            bool started = world.TryFind(Names.MainCamera)?.GetComponent<gamemanager>()?.GameStarted == true;
             runs += started && !wasStarted ? 1 : 0;
             wasStarted = started;
             if (world.Host.QuitRequested)
