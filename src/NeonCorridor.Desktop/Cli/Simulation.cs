@@ -9,8 +9,8 @@ namespace NeonCorridor.Desktop.Cli;
 
 /// <summary>
 /// The simulate command: runs the content headless, no window and no sound device, at a fixed 1/60 s per
-/// frame, feeding scripted and bot input, and reports how the run went. It stops after 60·S frames or
-/// two seconds after the run has ended, whichever comes first.
+/// frame, feeding scripted and bot input, and reports how the run went. It stops after 60·S frames,
+/// two seconds after the run has ended, or when the game quits, whichever comes first.
 /// </summary>
 internal static class Simulation
 {
@@ -36,7 +36,7 @@ internal static class Simulation
         var costs = new SimulationCosts();
         long frames = 0;
         long? endedAt = null;
-        while (frames < options.SimulatedFrames && (endedAt is null || frames - endedAt < FramesAfterEnd))
+        while (frames < options.SimulatedFrames && (endedAt is null || frames - endedAt < FramesAfterEnd) && !host.QuitRequested)
         {
             input.ClearEdges();
             player.Apply(host.Time.FrameCount + 1, input);

@@ -82,7 +82,8 @@ internal static class GameWindow
 
         long frames = 0;
         int result = Launcher.Ok;
-        while (!Raylib.WindowShouldClose())
+        // The game may ask to quit (the back key pressed twice at the menu), as may the window's close button.
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             measure?.FrameStarts(frames);
             times.FrameStarts();

@@ -168,6 +168,27 @@ public class DesktopServicesTests
         }
     }
 
+    [Theory]
+    [InlineData("30 key escape", "90 key escape", 90)]
+    [InlineData("30 key escape", "200 key escape", 600)]
+    public void Simulate_EndsWhenTheGameQuits_OnTheSecondBackWithinTwoSecondsAtTheMenu(string first, string second, int frames)
+    {
+        string script = Path.GetTempFileName();
+        try
+        {
+            File.WriteAllLines(script, [first, second]);
+            CommandLine options = CommandLineParser.Parse(["simulate", "--seconds", "10", "--script", script]);
+
+            using var report = System.Text.Json.JsonDocument.Parse(Simulation.Run(new GameContent(), options, new Log()).ToJson());
+
+            Assert.Equal(frames, report.RootElement.GetProperty("frames").GetInt32());
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+
     private static ServicesWorld Launch(Runtime.Store.StateStore? store = null) =>
         ServicesWorld.LaunchWith(host => new DesktopActivity(host, () => Today), store: store);
 
