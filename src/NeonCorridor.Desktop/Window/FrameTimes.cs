@@ -52,8 +52,9 @@ internal sealed class FrameTimes(int capacity = FrameTimes.DefaultCapacity)
         }
 
         FrameFigures f = Figures();
+        double afterFirst = Figures(skip: 1).Whole.Longest;
         log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{f.Frames} frames: the game's frame {f.Game.Mean:0.00} ms, drawing {f.Drawing.Mean:0.00} ms on average; the whole frame median {f.Whole.Median:0.00}, 99th percentile {f.Whole.P99:0.00}, longest {f.Whole.Longest:0.00} ms."));
+            $"{f.Frames} frames: the game's frame {f.Game.Mean:0.00} ms, drawing {f.Drawing.Mean:0.00} ms on average; the whole frame median {f.Whole.Median:0.00}, 99th percentile {f.Whole.P99:0.00}, longest {f.Whole.Longest:0.00} ms ({afterFirst:0.00} after the first)."));
     }
 
     private static double Milliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -20,6 +20,8 @@ internal static class GameWindow
     public const int DefaultHeight = 720;
     public const string Title = "Neon Corridor";
 
+    private static readonly int[] WarmUpCandidates = [0, 1];
+
     /// <summary>Frames are capped so a window without vsync (or minimised) does not spin a core.</summary>
     private const int FrameCap = 240;
 
@@ -93,6 +95,7 @@ internal static class GameWindow
             if (++frames == 1)
             {
                 HostSetup.AfterFirstFrame(pack, options, host);
+                _ = WarmUp.Start(pack, WarmUpLevels(pack));
             }
 
             audio.Update(host.Audio);
@@ -131,6 +134,9 @@ internal static class GameWindow
         host.Store.Flush();
         return result;
     }
+
+    /// <summary>An endless run and the first numbered level: between them every kind of run's code.</summary>
+    private static int[] WarmUpLevels(ContentPack pack) => [.. WarmUpCandidates.Where(pack.HasLevel)];
 
     /// <summary>Keeps the window within the screen it opened on, or fills that screen when asked.</summary>
     private static void FitToScreen(bool fullscreen)
