@@ -73,7 +73,7 @@ public class GameSceneFlowTests
         world.Step();
         Assert.Null(world.TryFind(Names.PowerBar));
 
-        world.CallClickHandler(Names.RetryButton);
+        world.ClickOn(Names.RetryButton);
 
         Assert.True(world.Manager.GameStarted);
         Assert.Equal(expected, world.Key(Keys.LvlSelected));
@@ -92,13 +92,13 @@ public class GameSceneFlowTests
 
         world.PressButton(KitButtons.Pause);
         Assert.Equal(0f, world.Host.Time.TimeScale);
-        world.CallClickHandler("Resume");
+        world.ClickOn("Resume");
         Assert.False(Shown(world, Names.GuiSettings, Names.Pause));
         world.StepSeconds(gamemanager.ResumeCountSeconds);
         Assert.Equal(1f, world.Host.Time.TimeScale);
 
         world.PressButton(KitButtons.Pause);
-        world.CallClickHandler("Home Button");
+        world.ClickOn("Home Button");
 
         Assert.Equal(1f, world.Host.Time.TimeScale);
         Assert.Equal(0, world.Key(Keys.Restart));
