@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonCorridor.Content.Behaviours;
 using NeonCorridor.Content.Levels;
 using NeonCorridor.Content.Templates;
+using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Level;
 using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
@@ -81,9 +82,9 @@ internal static class Corridor
                 new BoxCollider { IsTrigger = true, Size = new Vector3(0.6f, 10f, 4f) },
                 new MeshRenderer { Shape = Shape.Box, Material = Palette.Finish, MeshScale = new Vector3(0.25f, 8f, 3f) },
                 new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed }));
-        stuff.AddChild(new GameObject(Names.GravityUp).Inactive().At(-1.1f, 3.5f, Tuning.CorridorZ)
+        stuff.AddChild(new GameObject(Names.GravityUp).Inactive().At(Tuning.PlayerHomeX, 3.5f, Tuning.CorridorZ)
             .With(new SpriteRenderer { Color = Palette.Cyan, Size = new Vector2(0.8f, 0.8f) }, new DisableAtStart { time = 0.8f }));
-        stuff.AddChild(new GameObject(Names.GravityDown).Inactive().At(-1.1f, -1.5f, Tuning.CorridorZ)
+        stuff.AddChild(new GameObject(Names.GravityDown).Inactive().At(Tuning.PlayerHomeX, -1.5f, Tuning.CorridorZ)
             .With(new SpriteRenderer { Color = Palette.Magenta, Size = new Vector2(0.8f, 0.8f) }, new DisableAtStart { time = 0.8f }));
         return stuff;
     }
@@ -92,7 +93,7 @@ internal static class Corridor
     public static GameObject LevelsHolder()
     {
         var holder = new GameObject(Names.LvlsHolder);
-        for (int level = 1; level <= 16; level++)
+        for (int level = 1; level <= gamemanager.LastLevel; level++)
         {
             holder.AddChild(new GameObject(level.ToString(System.Globalization.CultureInfo.InvariantCulture))
                 .Inactive()

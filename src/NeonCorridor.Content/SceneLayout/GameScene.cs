@@ -117,7 +117,7 @@ public static class GameScene
     private static void DefineControls(TouchKit kit)
     {
         kit.Clear();
-        const float height = 1f / 6f;
+        const float height = PlayerMovement.ControlsStripShare;
         KitControl[] strip =
         [
             new("GRAVITY", 0f, 0f, 0.2f, height) { Zone = MobileControlInput.ZONE_GRAVITY },

@@ -21,14 +21,14 @@ internal static class MenuScreen
         menu.AddChild(Ui("Title", UiRect.At(Anchor.Middle, 0, 900, Anchor.High, 36, 90), Label("NEON CORRIDOR", 78, Palette.Cyan)));
         menu.AddChild(Ui("Subtitle", UiRect.At(Anchor.Middle, 0, 900, Anchor.High, 118, 34), Label("jump to the beat", 26, Palette.Magenta)));
 
-        menu.AddChild(Hud.MenuButton("Endless", "PLAY", UiRect.At(Anchor.Middle, -170, 300, Anchor.High, 176, 78), () => StartRun(manager, 0)));
-        var extreme = Hud.MenuButton(Names.ExtremeLevel, "EXTREME", UiRect.At(Anchor.Middle, 170, 300, Anchor.High, 176, 78), () => StartRun(manager, 100), Palette.Magenta, interactable: false);
+        menu.AddChild(Hud.MenuButton("Endless", "PLAY", UiRect.At(Anchor.Middle, -170, 300, Anchor.High, 176, 78), () => StartRun(manager, gamemanager.EndlessLevel)));
+        var extreme = Hud.MenuButton(Names.ExtremeLevel, "EXTREME", UiRect.At(Anchor.Middle, 170, 300, Anchor.High, 176, 78), () => StartRun(manager, gamemanager.ExtremeEndlessLevel), Palette.Magenta, interactable: false);
         extreme.AddComponent(new ModesLocked());
         extreme.AddChild(LockOverlay());
         menu.AddChild(extreme);
 
         menu.AddChild(Ui("Levels Label", UiRect.At(Anchor.Middle, 0, 700, Anchor.High, 272, 30), Label("LEVELS", 24, Palette.White)));
-        for (int level = 1; level <= 16; level++)
+        for (int level = 1; level <= gamemanager.LastLevel; level++)
         {
             int column = (level - 1) % 8;
             int row = (level - 1) / 8;

@@ -1,3 +1,6 @@
+using NeonCorridor.Game.Level;
+using NeonCorridor.Game.Player;
+
 namespace NeonCorridor.Content.SceneLayout;
 
 /// <summary>
@@ -11,7 +14,7 @@ public static class Tuning
     public const float CorridorSpeed = 5f;
 
     /// <summary>Depth of the corridor.</summary>
-    public const float CorridorZ = 2f;
+    public const float CorridorZ = Spectrum.CorridorZ;
 
     /// <summary>Height of the top of a plain floor block; the spawner places it at y −2.</summary>
     public const float FloorTop = -0.6f;
@@ -37,7 +40,7 @@ public static class Tuning
     /// <summary>Light enough that a jump (force 250 for one physics step) throws it up at 5.9 units per second.</summary>
     public const float PlayerMass = 0.85f;
 
-    public const float PlayerHomeX = -1.1f;
+    public const float PlayerHomeX = PlayerMovement.HomeX;
 
     /// <summary>
     /// Friction of pieces that ride the floor, so the floor carries them at its own speed. Between two
@@ -62,6 +65,9 @@ public static class Tuning
     public const float HopperMass = 20f;
 
     public const float RingHoleRadius = 0.95f;
+
+    /// <summary>Seconds a small piece lives once it is let go: long enough to pass well behind the player.</summary>
+    public const float PieceLifetime = 6f;
 
     /// <summary>Where passed pieces are removed, behind the player.</summary>
     public const float BackRemoverX = -9f;

@@ -146,7 +146,7 @@ public static class PieceTemplates
                 new BoxCollider { Size = new Vector3(0.7f, 0.7f, 0.9f) },
                 new MeshRenderer { Shape = Shape.Pyramid, Material = Palette.Hazard, MeshRotation = Flipped, MeshScale = new Vector3(0.7f, 0.7f, 0.9f) },
                 new ObstacleCube(),
-                new DestroyObjectSec { time = 6f, Enabled = false });
+                new DestroyObjectSec { time = Tuning.PieceLifetime, Enabled = false });
 
     /// <summary>
     /// A ring to jump through. Passing through its hole scores and switches its rim off; touching the rim
@@ -164,7 +164,7 @@ public static class PieceTemplates
                 new MeshRenderer { Shape = Shape.Ring, Material = Palette.Ring, MeshScale = new Vector3(r + 0.25f, r + 0.25f, r + 0.25f), MeshRotation = MathX.Euler(0, 90, 0) },
                 new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed },
                 new ObstacleCube(),
-                new DestroyObjectSec { time = 6f, Enabled = false });
+                new DestroyObjectSec { time = Tuning.PieceLifetime, Enabled = false });
 
         var rim = new GameObject(Names.Obstacle).Tagged(Tags.Obstacle);
         rim.AddChild(new GameObject("Rim Top").Tagged(Tags.Obstacle).At(0, r + 0.45f, 0).With(new BoxCollider { IsTrigger = true, Size = new Vector3(0.4f, 0.8f, 1.4f) }));
@@ -201,7 +201,7 @@ public static class PieceTemplates
     /// </summary>
     public static GameObject Laser(string name)
     {
-        var laser = new GameObject(name).With(Build.Dynamic(5f), new DestroyObjectSec { time = 6f, Enabled = false });
+        var laser = new GameObject(name).With(Build.Dynamic(5f), new DestroyObjectSec { time = Tuning.PieceLifetime, Enabled = false });
 
         // Built upright inside a pivot that undoes the spawner's upside-down turn.
         var pivot = new GameObject("Pivot").Turned(0, 0, 180);
@@ -233,7 +233,7 @@ public static class PieceTemplates
     /// </summary>
     public static GameObject Portal()
     {
-        var holder = new GameObject(TemplateNames.PortalX).With(new DestroyObjectSec { time = 6f, Enabled = false });
+        var holder = new GameObject(TemplateNames.PortalX).With(new DestroyObjectSec { time = Tuning.PieceLifetime, Enabled = false });
         holder.AddChild(new GameObject(Names.Portal)
             .With(
                 Build.Dynamic(1f, gravity: false),
@@ -255,14 +255,14 @@ public static class PieceTemplates
     /// <summary>
     /// A row of floating blocks, two jumps up from the floor, close enough together to run across; the
     /// second kind has spikes under it, so the way through is over the top. The spawner places rows at
-    /// height 2.5, so the blocks hang below the row's origin.
+    /// <see cref="Spectrum.RowHeight"/>, so the blocks hang below the row's origin.
     /// </summary>
     public static GameObject Row(string name, bool spikesBelow)
     {
         // The stones hang clear of the head of a player running on the floor, on a raised block too, with
         // room there for a hop over a gap (a stone low enough to touch would shove the player back along
         // the whole row, and one just over the head would bar every jump); two jumps reach their top.
-        const float stoneY = 1.6f - 2.5f;
+        const float stoneY = 1.6f - Spectrum.RowHeight;
         var row = new GameObject(name)
             .With(
                 Build.Kinematic(),
@@ -276,7 +276,7 @@ public static class PieceTemplates
 
         if (spikesBelow)
         {
-            float spikeY = Tuning.FloorTop + 0.3f - 2.5f;
+            float spikeY = Tuning.FloorTop + 0.3f - Spectrum.RowHeight;
             for (int i = 0; i < 4; i++)
             {
                 row.AddChild(Spike().At(2.3f + i * 2.6f, spikeY, 0f));

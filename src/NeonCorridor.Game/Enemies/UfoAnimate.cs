@@ -125,7 +125,7 @@ public sealed class UfoAnimate : GameComponent
         else if (Host.Input.PointerHeld && p.Y < LiftCeiling)
         {
             // A finger on the controls along the bottom is not steering.
-            if (Host.Input.PointerPosition.Y <= Host.Input.ScreenHeight / 6)
+            if (Host.Input.PointerPosition.Y <= Host.Input.ScreenHeight * Player.PlayerMovement.ControlsStripShare)
             {
                 return;
             }

@@ -1,5 +1,6 @@
 #pragma warning disable CS8981 // the game's own lower-case name is kept
 using System.Numerics;
+using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.Maths;
@@ -12,8 +13,6 @@ namespace NeonCorridor.Game.Flow;
 /// <summary>The per-frame control: restart and pause keys, the end of a run, the music fade, the specials, the glow and the catch-up.</summary>
 public sealed partial class gamemanager
 {
-    /// <summary>Where the player stands; a player pushed behind it is pulled back.</summary>
-    public const float HomeX = -1.1f;
 
     private const float RestartSpaceDelay = 0.5f;
     private const float GlowDecayRate = 0.5f;
@@ -174,7 +173,7 @@ public sealed partial class gamemanager
         }
 
         Vector3 at = player.Position;
-        if (at.X < HomeX)
+        if (at.X < PlayerMovement.HomeX)
         {
             player.Position = MathX.Lerp(at, at + new Vector3(CatchUpStep, 0f, 0f), CatchUpRate * Time.DeltaTime);
         }

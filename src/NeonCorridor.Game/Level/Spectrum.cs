@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
@@ -31,10 +32,11 @@ public sealed class Spectrum : GameComponent
     /// </summary>
     public const float AheadOfSpawner = 8f;
 
-    private const int EndlessLevel = 0;
-    private const int ExtremeLevel = 100;
-
+    /// <summary>Depth (z) of the corridor: the player, the pieces and the spawner all run along it.</summary>
     public const float CorridorZ = 2f;
+
+    /// <summary>Height at which overhead pieces appear: rows of floating blocks and portals.</summary>
+    public const float RowHeight = 2.5f;
 
     private static readonly Vector3 PlainBlockAt = new(BlockX, -2f, CorridorZ);
     private static readonly Vector3 RaisedBlockAt = new(BlockX, -1.25f, CorridorZ);
@@ -47,7 +49,7 @@ public sealed class Spectrum : GameComponent
     private static readonly Vector3 RingTurn = new(0, 335, 0);
     private static readonly (float Min, float Max) NearFloor = (0.15f, 0.5f);
     private static readonly (float Min, float Max) RingHeights = (1f, 2.5f);
-    private static readonly (float Min, float Max) Overhead = (2.5f, 2.5f);
+    private static readonly (float Min, float Max) Overhead = (RowHeight, RowHeight);
 
     /// <summary>What each of the nine draws of <see cref="InstatiateCube"/> places; "gated" pieces wait while "PlatformUp" is set.</summary>
     internal static readonly IReadOnlyList<SmallPiece> SmallPieces =
@@ -75,10 +77,10 @@ public sealed class Spectrum : GameComponent
     }
 
     /// <summary>Both endless runs build their corridor here; the extreme one is the same corridor, busier.</summary>
-    public static bool IsEndless(int level) => level is EndlessLevel or ExtremeLevel;
+    public static bool IsEndless(int level) => level is gamemanager.EndlessLevel or gamemanager.ExtremeEndlessLevel;
 
     public void StartInvokes() =>
-        Repeat(nameof(InstatiateCube), InstatiateCube, SmallPieceDelay, GetInt(Keys.LvlSelected) == ExtremeLevel ? ExtremeSmallPiecePeriod : SmallPiecePeriod);
+        Repeat(nameof(InstatiateCube), InstatiateCube, SmallPieceDelay, GetInt(Keys.LvlSelected) == gamemanager.ExtremeEndlessLevel ? ExtremeSmallPiecePeriod : SmallPiecePeriod);
 
     public void InstatiateBlocks()
     {

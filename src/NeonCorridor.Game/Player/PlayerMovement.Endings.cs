@@ -11,8 +11,8 @@ namespace NeonCorridor.Game.Player;
 /// <summary>The two ways a run ends: this body is lost, or a body (or the UFO) reaches the finish line.</summary>
 public sealed partial class PlayerMovement
 {
-    private const int EndlessRun = 0;
-    private const int SecondEndlessRun = 100;
+    private const int EndlessRun = gamemanager.EndlessLevel;
+    private const int SecondEndlessRun = gamemanager.ExtremeEndlessLevel;
 
     /// <summary>The body took a lethal hit: stop the power bar, show the retry panel, keep an endless run's best score.</summary>
     public void GameOver()

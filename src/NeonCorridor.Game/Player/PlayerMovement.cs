@@ -19,6 +19,9 @@ public sealed partial class PlayerMovement : GameComponent
     /// <summary>Where the player stands on the x axis while the corridor comes at it.</summary>
     public const float HomeX = -1.1f;
 
+    /// <summary>The share of the screen, from the bottom, that belongs to the touch controls.</summary>
+    public const float ControlsStripShare = 1f / 6f;
+
     /// <summary>The fill a boost costs, and the fill it needs more than.</summary>
     public const float BoostCost = 0.4f;
 
@@ -217,7 +220,7 @@ public sealed partial class PlayerMovement : GameComponent
     private bool RunStarted() => RequireComponent<gamemanager>(Require(Names.MainCamera)).GameStarted;
 
     /// <summary>The bottom sixth of the screen belongs to the touch controls; a press there is not a jump.</summary>
-    private bool AboveTheControls(float pointerY) => pointerY > Host.Input.ScreenHeight / 6;
+    private bool AboveTheControls(float pointerY) => pointerY > Host.Input.ScreenHeight * ControlsStripShare;
 
     private Image PowerBar() => RequireComponent<Image>(Require(Names.PowerBar));
 

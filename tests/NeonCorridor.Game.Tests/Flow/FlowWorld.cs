@@ -139,7 +139,7 @@ internal sealed class FlowWorld : GameWorld
             new PlayerMovement { Enabled = false },
             new Animator { Enabled = false },
             new TexAnimHandler()) { Tag = Tags.Player });
-        player.Position = new Vector3(gamemanager.HomeX, 0f, 2f);
+        player.Position = new Vector3(PlayerMovement.HomeX, 0f, 2f);
         player.AddChild(new GameObject(Names.Shield, new SpriteRenderer { Color = new(1f, 1f, 1f, 0f) }));
 
         scene.Add(MainMenu());

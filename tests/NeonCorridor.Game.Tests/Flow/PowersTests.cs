@@ -1,4 +1,5 @@
 using NeonCorridor.Game.Flow;
+using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Audio;
@@ -65,7 +66,7 @@ public class PowersTests
 
         world.PressButton(KitButtons.Special);
         var bloom = world.Find(Names.MainCamera).GetComponent<BloomFilter>()!;
-        Assert.InRange(world.Player.Position.X, gamemanager.HomeX - 0.3f, gamemanager.HomeX - 0.28f);
+        Assert.InRange(world.Player.Position.X, PlayerMovement.HomeX - 0.3f, PlayerMovement.HomeX - 0.28f);
         Assert.InRange(bloom.Amount, 2.9f, 3f);
         Assert.Equal(1, world.Host.Audio.TimesPlayed(Sounds.Swoosh));
 
@@ -79,7 +80,7 @@ public class PowersTests
         // The glow dies away and the recoiled player drifts back to its spot.
         world.StepSeconds(10f);
         Assert.InRange(bloom.Amount, 0f, 0.1f);
-        Assert.InRange(world.Player.Position.X, gamemanager.HomeX, gamemanager.HomeX + 0.02f);
+        Assert.InRange(world.Player.Position.X, PlayerMovement.HomeX, PlayerMovement.HomeX + 0.02f);
     }
 
     [Theory]
