@@ -55,6 +55,7 @@ public class CommandLineParserTests
     [InlineData("--autoplay", "--autoplay only goes with simulate")]
     [InlineData("--seconds 4", "--seconds only goes with simulate")]
     [InlineData("--frames 10", "--frames only goes with --screenshot")]
+    [InlineData("--script s.txt", "--script only goes with simulate or --screenshot")]
     [InlineData("--frame-times", "--frame-times only goes with --screenshot")]
     [InlineData("simulate --seconds 1 --frame-times", "--frame-times needs the window")]
     [InlineData("--screenshot s.jpg", "must end in .png")]

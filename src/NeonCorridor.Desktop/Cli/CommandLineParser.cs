@@ -14,7 +14,7 @@ internal static class CommandLineParser
     /// <summary>A simulated run is capped at a day of game time, which is more than any level needs.</summary>
     private const double MaxSeconds = 24 * 60 * 60;
 
-    private static readonly string[] SimulateOnly = ["--seconds", "--autoplay", "--script", "--realtime"];
+    private static readonly string[] SimulateOnly = ["--seconds", "--autoplay", "--realtime"];
     private static readonly string[] ScreenshotOnly = ["--screenshot", "--frames", "--frame-times"];
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -125,6 +125,11 @@ internal static class CommandLineParser
         if (SimulateOnly.FirstOrDefault(seen.Contains) is string headlessOption)
         {
             throw new CommandLineException($"{headlessOption} only goes with simulate");
+        }
+
+        if (seen.Contains("--script") && result.Mode != RunMode.Screenshot)
+        {
+            throw new CommandLineException("--script only goes with simulate or --screenshot FILE");
         }
 
         if (seen.Contains("--frames") && result.Mode != RunMode.Screenshot)

@@ -20,7 +20,8 @@ internal static class Usage
           --autoplay       simulate: a bot plays, looking ahead at the corridor
           --script FILE    simulate: input events, one a line: <frame> down X Y | move X Y | up | tap X Y |
                            key NAME | button NAME | click OBJECT   (frames count from 1; X, Y in pixels
-                           from the bottom-left of a 1280×720 screen)
+                           from the bottom-left of a 1280×720 screen); with --screenshot the
+                           script plays instead of the mouse and keys, X, Y in the window's pixels
           --realtime       simulate: pace frames at the wall clock
           --frame-times    with --screenshot: run uncapped and print one JSON line of frame costs (median,
                            99th percentile, longest) beside a frame that only clears the window

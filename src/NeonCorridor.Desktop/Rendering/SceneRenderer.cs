@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleField particles = new();
     private readonly TextureCache textures;
     private readonly WorldDrawer world;
+    private readonly FlatDrawer flat;
     private readonly PostProcess post = new();
     private readonly UiDrawer ui;
     private readonly KitDrawer kit;
@@ -34,6 +35,7 @@ internal sealed class SceneRenderer : IDisposable
         this.host = host;
         textures = new TextureCache(host.Textures);
         world = new WorldDrawer(textures);
+        flat = new FlatDrawer(textures);
         ui = new UiDrawer(host, fonts, textures);
         kit = new KitDrawer(host.Kit, fonts);
         Fonts = fonts;
@@ -118,6 +120,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawWorld(bool glowBuffer)
     {
+        if (camera!.Orthographic)
+        {
+            int height = host.Input.ScreenHeight;
+            flat.Draw(scene, particles, camera, height, glowBuffer ? post.Glow.Texture.Height / (float)height : 1f, glowBuffer);
+            return;
+        }
+
         Rlgl.SetClipPlanes(camera!.Near, camera.Far);
         Raylib.BeginMode3D(view);
         world.Draw(scene, particles, view, glowBuffer, bloomGlow);

@@ -72,6 +72,7 @@ internal static class GameWindow
         using var audio = AudioOutput.Open(options.Mute, log);
         using var renderer = new SceneRenderer(host, fonts, log);
         var input = new InputMapper();
+        ScriptedInput? script = screenshot && options.ScriptPath is not null ? new ScriptedInput(ScriptParser.ParseFile(options.ScriptPath), host) : null;
         var size = new WindowSize(log);
         var times = new FrameTimes();
         DrawingMeasure? measure = options.FrameTimes ? new DrawingMeasure() : null;
@@ -91,7 +92,7 @@ internal static class GameWindow
             times.FrameStarts();
             bool drawable = size.Update();
             float dt = screenshot ? Simulation.FrameSeconds : Raylib.GetFrameTime();
-            host.Frame(dt, input.Sample(size.Width, size.Height));
+            host.Frame(dt, script is null ? input.Sample(size.Width, size.Height) : script.Next(size.Width, size.Height));
             if (++frames == 1)
             {
                 HostSetup.AfterFirstFrame(pack, options, host);
