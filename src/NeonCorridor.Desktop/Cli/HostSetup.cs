@@ -1,6 +1,7 @@
 using System.Globalization;
 using NeonCorridor.Content;
 using NeonCorridor.Desktop.Services;
+using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Frames;
 
@@ -12,9 +13,10 @@ internal static class HostSetup
     /// <summary>Headless runs and screenshots are repeatable by default; a played window draws a fresh seed.</summary>
     public const ulong RepeatableSeed = 1;
 
-    public static GameHost Create(ContentPack pack, CommandLine options, Log log, ulong defaultSeed, string? language = null)
+    /// <param name="clips">Where the host shares its clips with others of this process (the window's warm-up).</param>
+    public static GameHost Create(ContentPack pack, CommandLine options, Log log, ulong defaultSeed, string? language = null, ClipCache? clips = null)
     {
-        var host = new GameHost(options.Seed ?? defaultSeed, StoreOpener.Open(options, log), log);
+        var host = new GameHost(options.Seed ?? defaultSeed, StoreOpener.Open(options, log), log, clips);
         host.Audio.Muted = options.Mute;
         pack.Install(host);
         host.Localisation.Language = language ?? LanguageOf(options);

@@ -3,6 +3,7 @@ using NeonCorridor.Desktop.Audio;
 using NeonCorridor.Desktop.Cli;
 using NeonCorridor.Desktop.Input;
 using NeonCorridor.Desktop.Rendering;
+using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Frames;
 using Raylib_cs;
@@ -68,7 +69,9 @@ internal static class GameWindow
 
         bool screenshot = options.Mode == RunMode.Screenshot;
         ulong seed = screenshot ? HostSetup.RepeatableSeed : (ulong)Random.Shared.NextInt64();
-        GameHost host = HostSetup.Create(pack, options, log, seed, language);
+        // The warm-up's throwaway copy makes the clips into this cache, so the game finds them made.
+        var clips = new ClipCache();
+        GameHost host = HostSetup.Create(pack, options, log, seed, language, clips);
         using var audio = AudioOutput.Open(options.Mute, log);
         using var renderer = new SceneRenderer(host, fonts, log);
         var input = new InputMapper();
@@ -96,7 +99,7 @@ internal static class GameWindow
             if (++frames == 1)
             {
                 HostSetup.AfterFirstFrame(pack, options, host);
-                _ = WarmUp.Start(pack, WarmUpLevels(pack));
+                _ = WarmUp.Start(pack, WarmUpLevels(pack), clips);
             }
 
             audio.Update(host.Audio);
