@@ -3,13 +3,14 @@ using NeonCorridor.Content.Audio.Synthesis;
 namespace NeonCorridor.Content.Audio.Music;
 
 /// <summary>
-/// Writes one electronic track bar by bar from its style: a filtered-pad intro, a build with a snare roll
-/// and a sweep, half-time drops with the wobble bass, a melodic break, and an outro that thins to the pad.
+/// Writes one electronic track bar by bar from its style: a filtered-pad intro, builds with a snare roll and
+/// a sweep, drops that grow phrase by phrase, melodic breaks, and an outro that thins to the pad. A drop never
+/// plays one loop over and over: its four-bar phrases take turns between the track's two chord phrases, bass
+/// figures and melodies, the beat fills up as the drop goes on, and the ends of phrases get fills and gaps.
 /// </summary>
-internal sealed class DubComposer
+internal sealed partial class DubComposer
 {
-    private const float BassLevel = 0.5f;
-    private const float PadLevel = 0.3f;
+    private const int PhraseBars = 4;
 
     private static readonly MixLevels Levels = new(
         Drums: 0.85f, Lead: 0.22f, Pump: 0.5f, EchoBeats: 0.75, EchoFeedback: 0.4f, Drive: 1.15f, FadeOutSeconds: 1.5);
@@ -18,6 +19,8 @@ internal sealed class DubComposer
     private readonly MixBoard board;
     private readonly DrumKit kit;
     private readonly int rate;
+    private float lastBassHz;
+    private int lastBassEnd = -1;
 
     private DubComposer(DubStyle style)
     {
@@ -29,14 +32,19 @@ internal sealed class DubComposer
 
     public static float[] Render(DubStyle style) => new DubComposer(style).Compose();
 
+    private int BeatsPerBar => style.Track.BeatsPerBar;
+
     private float[] Compose()
     {
         int dropsPlayed = 0;
-        foreach (TrackSection section in style.Track.Sections)
+        IReadOnlyList<TrackSection> sections = style.Track.Sections;
+        for (int s = 0; s < sections.Count; s++)
         {
+            TrackSection section = sections[s];
+            bool dropNext = s + 1 < sections.Count && sections[s + 1].Kind == SectionKind.Drop;
             for (int i = 0; i < section.Bars; i++)
             {
-                PlayBar(section, section.FirstBar + i, i, dropsPlayed);
+                PlayBar(section, i, dropsPlayed, dropNext);
             }
 
             if (section.Kind == SectionKind.Drop)
@@ -45,132 +53,127 @@ internal sealed class DubComposer
             }
         }
 
-        return board.MixDown(Levels);
+        return board.MixDown(Levels with { Pump = style.Pump });
     }
 
-    private void PlayBar(TrackSection section, int bar, int index, int dropsPlayed)
+    private void PlayBar(TrackSection section, int index, int dropsPlayed, bool dropNext)
     {
-        int degree = style.ChordDegrees[index % style.ChordDegrees.Length];
+        int bar = section.FirstBar + index;
         float progress = index / (float)section.Bars;
         float nextProgress = (index + 1) / (float)section.Bars;
         switch (section.Kind)
         {
             case SectionKind.Intro:
-                IntroBar(bar, index, section.Bars, degree, progress, nextProgress);
+                IntroBar(bar, index, section.Bars, progress, nextProgress);
                 break;
             case SectionKind.Build:
-                BuildBar(section, bar, index, degree, progress, nextProgress);
+                BuildBar(section, bar, index, progress, nextProgress);
                 break;
             case SectionKind.Drop:
-                DropBar(bar, index, degree, dropsPlayed);
+                DropBar(section, bar, index, dropsPlayed);
                 break;
             case SectionKind.Break:
-                BreakBar(bar, index, section.Bars, degree);
+                BreakBar(section, bar, index, dropNext);
                 break;
             default:
-                OutroBar(bar, index, section.Bars, degree, progress, nextProgress);
+                OutroBar(bar, index, section.Bars, progress, nextProgress);
                 break;
         }
     }
 
     // The pad opens from a murmur; hats and the hook come in for the second half.
-    private void IntroBar(int bar, int index, int bars, int degree, float progress, float nextProgress)
+    private void IntroBar(int bar, int index, int bars, float progress, float nextProgress)
     {
-        Chord(bar, degree, 1f, 350f + 1400f * progress, 350f + 1400f * nextProgress);
+        Chord(bar, ChordOf(index), 1f, 350f + 1400f * progress, 350f + 1400f * nextProgress);
         if (index >= bars / 2)
         {
             Hats(bar, 0.5, 0, 0.6f);
-            HookBar(bar, index, 0.6f);
+            Melody(bar, index, 0.6f, harmony: false);
         }
     }
 
     // Kick on every beat, a snare roll that doubles each bar, a sweep, and half a beat of silence before the drop.
-    private void BuildBar(TrackSection section, int bar, int index, int degree, float progress, float nextProgress)
+    private void BuildBar(TrackSection section, int bar, int index, float progress, float nextProgress)
     {
         if (index == 0)
         {
-            double start = board.BarStart(bar);
-            int at = board.At(start);
-            int length = board.Span(start, section.Bars * style.Track.BeatsPerBar - 0.5);
-            uint seed = style.Seed + (uint)bar;
-            board.Write(Part.Drums, at, (nameof(Riser), seed, length), length, 0.5f, buffer => Riser.Sweep(buffer, 0, length, rate, 1f, seed));
+            Sweep(bar, section.Bars * BeatsPerBar - 0.5);
         }
 
-        Chord(bar, degree, 0.8f, 1600f + 2000f * progress, 1600f + 2000f * nextProgress);
+        Chord(bar, ChordOf(index), 0.8f, 1600f + 2000f * progress, 1600f + 2000f * nextProgress);
         bool last = index == section.Bars - 1;
-        double rollStep = 1.0 / (1 << Math.Max(0, index - section.Bars + 4));
         double stopAt = last ? 3.5 : 4.0;
         for (double beat = 0; beat < stopAt; beat++)
         {
             board.Kick(kit.Kick, board.BarStart(bar) + beat, 0.6f + 0.4f * progress);
         }
 
-        for (double beat = 0; beat < stopAt - 1e-9; beat += rollStep)
-        {
-            float swell = 0.25f + 0.6f * (progress + (float)beat / 4f / section.Bars);
-            board.Hit(kit.Snare, board.BarStart(bar) + beat, swell);
-        }
+        double rollStep = 1.0 / (1 << Math.Max(0, index - section.Bars + 4));
+        SnareRoll(bar, 0, stopAt, rollStep, 0.25f + 0.6f * progress, 0.6f / section.Bars);
     }
 
-    private void DropBar(int bar, int index, int degree, int dropsPlayed)
+    private void DropBar(TrackSection section, int bar, int index, int dropsPlayed)
     {
+        var phrase = new DropPhrase(index, section.Bars, dropsPlayed);
         double start = board.BarStart(bar);
         if (index % 8 == 0)
         {
             board.Hit(kit.Crash, start, 0.5f);
         }
 
-        if (index == 0)
-        {
-            board.Kick(kit.Boom, start, 0.9f);
-        }
-        else
-        {
-            HalfTimeKicks(bar);
-        }
-
-        Snares(bar, 0.7f);
-        if (index % 4 == 3)
-        {
-            board.Hit(kit.Snare, start + 3.5, 0.45f);
-            board.Hit(kit.Snare, start + 3.75, 0.6f);
-        }
-
-        Hats(bar, style.HatStep, style.HatOffset, 1f);
-        WobbleBar(bar, degree, dropsPlayed == 0 ? style.FirstDropBass : style.LaterDropBass);
+        DropDrums(bar, phrase);
+        int degree = ChordOf(index);
+        BassBar(bar, degree, phrase);
         Chord(bar, degree, 0.35f, 900f, 900f);
-        if (dropsPlayed > 0)
+        if (phrase.Lead >= 0)
         {
-            HookBar(bar, index, 0.8f);
+            Melody(bar, index, 0.8f, harmony: phrase.Lead >= 2);
         }
     }
 
-    private void BreakBar(int bar, int index, int bars, int degree)
+    // Pads and the hook over a light beat; a break that runs straight into a drop winds up over its last two bars.
+    private void BreakBar(TrackSection section, int bar, int index, bool dropNext)
     {
         double start = board.BarStart(bar);
-        Chord(bar, degree, 1f, 2200f, 2200f);
-        HookBar(bar, index, 1f);
-        board.Kick(kit.Kick, start, 0.55f);
-        for (double beat = 0.5; beat < 4; beat++)
+        Chord(bar, ChordOf(index), 1f, 2200f, 2200f);
+        Melody(bar, index, 1f, harmony: false);
+        bool windUp = dropNext && index >= section.Bars - 2;
+        bool last = index == section.Bars - 1;
+        double stopAt = windUp && last ? 3.5 : 4.0;
+        if (windUp && index == section.Bars - 2)
+        {
+            Sweep(bar, 2 * BeatsPerBar - 0.5);
+        }
+
+        for (double beat = 0; beat < stopAt; beat += windUp ? 1 : 4)
+        {
+            board.Kick(kit.Kick, start + beat, 0.55f);
+        }
+
+        for (double beat = 0.5; beat < stopAt; beat++)
         {
             board.Hit(kit.OpenHat, start + beat, 0.25f);
         }
 
-        if (index >= bars / 2)
+        if (windUp)
+        {
+            SnareRoll(bar, 0, stopAt, last ? 0.25 : 0.5, last ? 0.55f : 0.35f, 0.05f);
+        }
+        else if (index >= section.Bars / 2)
         {
             Snares(bar, 0.45f);
         }
     }
 
     // The beat carries on without bass for the first half, then only the closing pad is left.
-    private void OutroBar(int bar, int index, int bars, int degree, float progress, float nextProgress)
+    private void OutroBar(int bar, int index, int bars, float progress, float nextProgress)
     {
-        Chord(bar, degree, 1f, 1800f - 1450f * progress, 1800f - 1450f * nextProgress);
+        Chord(bar, ChordOf(index), 1f, 1800f - 1450f * progress, 1800f - 1450f * nextProgress);
         if (index < bars / 2)
         {
-            HalfTimeKicks(bar);
+            Kicks(bar, style.Beat.Kicks, 1f);
             Snares(bar, 0.8f);
-            Hats(bar, style.HatStep, style.HatOffset, 0.8f);
+            Hats(bar, style.Beat.HatStep, style.Beat.HatOffset, 0.8f);
         }
         else
         {
@@ -178,83 +181,43 @@ internal sealed class DubComposer
         }
     }
 
-    private void HalfTimeKicks(int bar)
+    // Phrases alternate between the chords and their answer, and the melody follows its chords.
+    private int ChordOf(int index)
     {
-        foreach (double beat in style.Kicks)
-        {
-            board.Kick(kit.Kick, board.BarStart(bar) + beat, 1f);
-        }
+        bool answer = index / PhraseBars % 2 == 1;
+        int[] chords = answer ? style.AnswerChords : style.Chords;
+        return chords[index % PhraseBars % chords.Length];
     }
 
-    private void Snares(int bar, float gain)
+    private void Sweep(int bar, double beats)
     {
-        foreach (double beat in style.Snares)
-        {
-            board.Hit(kit.Snare, board.BarStart(bar) + beat, gain);
-        }
-    }
-
-    // Hats accent the beat and sit back in between.
-    private void Hats(int bar, double step, double offset, float gain)
-    {
-        double start = board.BarStart(bar);
-        for (double beat = offset; beat < style.Track.BeatsPerBar - 1e-9; beat += step)
-        {
-            bool onBeat = Math.Abs(beat - Math.Round(beat)) < 1e-6;
-            board.Hit(kit.ClosedHat, start + beat, gain * (onBeat ? 0.35f : 0.22f));
-        }
-    }
-
-    private void WobbleBar(int bar, int degree, BassHit[] pattern)
-    {
-        int chordRoot = Pitch.MinorDegree(degree);
-        int root = style.BassRoot + (chordRoot > 7 ? chordRoot - 12 : chordRoot);
-        double start = board.BarStart(bar);
-        foreach (BassHit hit in pattern)
-        {
-            float hz = Pitch.Hz(root + hit.Semitones);
-            float wobblesPerSecond = (float)(hit.WobblesPerBeat / style.Track.BeatPeriod);
-            int at = board.At(start + hit.Beat);
-            int length = board.Span(start + hit.Beat, hit.Beats);
-            float openHz = style.WobbleOpenHz;
-            board.Write(Part.Bass, at, (nameof(WobbleBass), hz, length, wobblesPerSecond, openHz), length, BassLevel,
-                buffer => WobbleBass.Play(buffer, 0, length, hz, wobblesPerSecond, openHz, rate, 1f));
-        }
-    }
-
-    private void Chord(int bar, int degree, float gain, float fromHz, float toHz)
-    {
-        int baseNote = 48 + style.KeyClass;
-        float[] notes =
-        [
-            Pitch.Hz(baseNote + Pitch.MinorDegree(degree)),
-            Pitch.Hz(baseNote + Pitch.MinorDegree(degree + 2)),
-            Pitch.Hz(baseNote + Pitch.MinorDegree(degree + 4)),
-        ];
         double start = board.BarStart(bar);
         int at = board.At(start);
-        int length = board.Span(start, style.Track.BeatsPerBar);
-        board.Write(Part.Pad, at, (nameof(Pad), degree, length, fromHz, toHz), length, PadLevel * gain,
-            buffer => Pad.Chord(buffer, 0, length, notes, fromHz, toHz, rate, 1f));
+        int length = board.Span(start, beats);
+        uint seed = style.Seed + (uint)bar;
+        board.Write(Part.Drums, at, (nameof(Riser), seed, length), length, 0.5f, buffer => Riser.Sweep(buffer, 0, length, rate, 1f, seed));
     }
 
-    // The hook is a four-bar phrase; each bar plays its quarter of it.
-    private void HookBar(int bar, int index, float gain)
+    /// <summary>Where a bar sits in its drop, and what the drop has grown to by then.</summary>
+    private readonly record struct DropPhrase(int Index, int Bars, int DropsPlayed)
     {
-        int beatsPerBar = style.Track.BeatsPerBar;
-        double phraseStart = (index % 4) * beatsPerBar;
-        double barStart = board.BarStart(bar);
-        int baseNote = 60 + style.KeyClass;
-        foreach (Note note in style.Hook)
-        {
-            if (note.Beat >= phraseStart && note.Beat < phraseStart + beatsPerBar)
-            {
-                double beat = barStart + note.Beat - phraseStart;
-                int at = board.At(beat);
-                int length = board.Span(beat, note.Beats);
-                float hz = Pitch.Hz(baseNote + Pitch.MinorDegree(note.Step));
-                board.Write(Part.Lead, at, (nameof(PluckLead), hz, length), length, gain, buffer => PluckLead.Note(buffer, 0, length, hz, rate, 1f));
-            }
-        }
+        public int Phrase => Index / PhraseBars;
+
+        public int BarInPhrase => Index % PhraseBars;
+
+        /// <summary>How far the track has come: the phrase within this drop, one more for every drop before it.</summary>
+        public int Growth => Phrase + DropsPlayed;
+
+        public bool Answer => Phrase % 2 == 1;
+
+        public bool FirstBar => Index == 0;
+
+        public bool LastBar => Index == Bars - 1;
+
+        /// <summary>The bar before a new eight-bar block (or the end): the bass leaves its last beat to a fill.</summary>
+        public bool BeforeBlock => Index % 8 == 7 || LastBar;
+
+        /// <summary>Which melody phrase the lead is on, −1 while it waits: the first drop holds it back a phrase.</summary>
+        public int Lead => Phrase - (DropsPlayed == 0 ? 1 : 0);
     }
 }

@@ -1,22 +1,28 @@
 namespace NeonCorridor.Content.Audio.Music;
 
 /// <summary>
-/// What makes one electronic track itself: key, chords, bass patterns, beat, hook and drum sound. The
-/// arrangement (which sections, how long) comes from its <see cref="MusicTrack"/>.
+/// What makes one electronic track itself: its key and mode, the chords of its phrases, its beat, its bass
+/// instrument and figures, its lead and hook, and its drum sound. The arrangement (which sections, how long)
+/// comes from its <see cref="MusicTrack"/>. Chords and melody steps are degrees of <see cref="Scale"/>; bass
+/// notes are semitones above each bar's chord root.
 /// </summary>
 internal sealed record DubStyle(
     MusicTrack Track,
     int BassRoot,
-    int[] ChordDegrees,
-    BassHit[] FirstDropBass,
-    BassHit[] LaterDropBass,
-    float WobbleOpenHz,
-    double[] Kicks,
-    double[] Snares,
-    double HatStep,
-    double HatOffset,
+    Scale Scale,
+    int[] Chords,
+    int[] AnswerChords,
+    DropBeat Beat,
+    BassVoice Bass,
+    BassHit[] BassFigure,
+    BassHit[] AnswerFigure,
+    float BassBrightHz,
+    LeadVoice Lead,
+    float LeadLevel,
     Note[] Hook,
+    Note[] Answer,
     DrumTuning Drums,
+    float Pump,
     uint Seed)
 {
     /// <summary>The tonic's pitch class, which places the pad and the hook in their own octaves.</summary>

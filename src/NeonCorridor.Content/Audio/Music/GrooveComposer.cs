@@ -134,8 +134,8 @@ internal sealed class GrooveComposer
         foreach (int interval in (ReadOnlySpan<int>)[4, 10, 14])
         {
             float hz = Hz(root + interval);
-            board.Write(Part.Pad, at, (nameof(ElectricPiano), hz, length), length, PianoLevel * gain / 3f,
-                buffer => ElectricPiano.Note(buffer, 0, length, hz, rate, 1f));
+            board.Write(Part.Pad, at, (nameof(FmVoice.ElectricPiano), hz, length), length, PianoLevel * gain / 3f,
+                buffer => FmVoice.ElectricPiano.Note(buffer, 0, length, hz, rate, 1f));
         }
     }
 

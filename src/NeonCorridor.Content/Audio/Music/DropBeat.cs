@@ -1,0 +1,16 @@
+namespace NeonCorridor.Content.Audio.Music;
+
+/// <summary>
+/// A track's beat in its drops, as beats within the bar: kicks, snares (or claps), quiet ghost snares, closed
+/// hats every <see cref="HatStep"/> from <see cref="HatOffset"/>, open hats, and the kicks that join once the
+/// drop has grown. With <see cref="HatRolls"/> the hats break into rolls at the end of every other bar.
+/// </summary>
+internal sealed record DropBeat(
+    double[] Kicks,
+    double[] Snares,
+    double[] Ghosts,
+    double HatStep,
+    double HatOffset,
+    double[] OpenHats,
+    double[] LaterKicks,
+    bool HatRolls);
