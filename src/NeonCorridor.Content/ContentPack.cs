@@ -47,6 +47,9 @@ public abstract class ContentPack
     /// <summary>A bot that plays this content from what it can see, or null when the content has none.</summary>
     public virtual IAutoplay? CreateAutoplay(GameHost host) => null;
 
+    /// <summary>The level a run that has ended was, and its score: what decides which recorded run is a level's best.</summary>
+    public virtual (int Level, int Score) RunResult(GameHost host) => (0, 0);
+
     /// <summary>
     /// A check that long runs of random play call after every frame: it says what is wrong with the
     /// game's state (a run left half-started, say), or null when all is well. One check watches one host.

@@ -63,6 +63,14 @@ public sealed class GameContent : ContentPack
 
     public override IAutoplay? CreateAutoplay(GameHost host) => new Bot(new AutoplayBot(host));
 
+    /// <summary>The endless runs score their points, the prepared levels the part of the track played.</summary>
+    public override (int Level, int Score) RunResult(GameHost host)
+    {
+        int level = host.Store.GetInt(Keys.LvlSelected);
+        bool endless = level is gamemanager.EndlessLevel or gamemanager.ExtremeEndlessLevel;
+        return (level, host.Store.GetInt(endless ? Keys.Score : Keys.PercentageInt));
+    }
+
     public override Func<GameHost, string?> CreateWatch() => new Checks.RunWatch().Check;
 
     private static bool InLinkGame(GameHost host) => host.Scene.Find(Names.SpawnSpikes) is not null;

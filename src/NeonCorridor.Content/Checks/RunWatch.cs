@@ -85,15 +85,17 @@ public sealed class RunWatch
             return null;
         }
 
-        GameObject? player = host.Scene.Find(Names.Player);
-        if (player is null)
+        // While it rides the UFO the player is the UFO: any body tagged "Player" will do.
+        var bodies = new List<GameObject>();
+        host.Scene.FindAllWithTag(Tags.Player, bodies);
+        if (bodies.Count == 0)
         {
-            return "there is no active \"Player\"";
+            return "there is no player body (no active object tagged \"Player\")";
         }
 
-        if (player.GetComponent<PlayerMovement>() is not { Enabled: true })
+        if (!bodies.Any(b => b.GetComponent<PlayerMovement>() is { Enabled: true }))
         {
-            return "the player's motion is off";
+            return "no player body has its motion on";
         }
 
         if (host.Scene.Find(Names.MainMenu)?.GetComponent<Button>() is { Enabled: true })

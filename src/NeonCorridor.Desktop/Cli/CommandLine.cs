@@ -19,6 +19,12 @@ internal sealed record CommandLine
 
     public string? PrefsPath { get; init; }
 
+    /// <summary>A recorded run to play again (simulate --replay FILE).</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>Simulate keeps playing with the seeded random player, through every run, retry and menu.</summary>
+    public bool Monkey { get; init; }
+
     public bool Realtime { get; init; }
 
     /// <summary>"en" or "zh"; null takes the system's language.</summary>

@@ -14,7 +14,13 @@ internal static class CommandLineParser
     /// <summary>A simulated run is capped at a day of game time, which is more than any level needs.</summary>
     private const double MaxSeconds = 24 * 60 * 60;
 
-    private static readonly string[] SimulateOnly = ["--seconds", "--autoplay", "--realtime"];
+    private static readonly string[] SimulateOnly = ["--seconds", "--autoplay", "--realtime", "--monkey", "--replay"];
+
+    /// <summary>What a replay takes from its file, and so may not be given beside it.</summary>
+    private static readonly string[] ReplayTakes = ["--seconds", "--seed", "--level", "--script", "--autoplay", "--monkey", "--prefs"];
+
+    /// <summary>What the random player replaces.</summary>
+    private static readonly string[] MonkeyReplaces = ["--script", "--autoplay"];
     private static readonly string[] ScreenshotOnly = ["--screenshot", "--frames", "--frame-times"];
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -75,11 +81,12 @@ internal static class CommandLineParser
                 "--frames" => result with { Frames = WholeNumber(name, Value(), 1) },
                 "--script" => result with { ScriptPath = FileName(name, Value()) },
                 "--prefs" => result with { PrefsPath = FileName(name, Value()) },
+                "--replay" => result with { ReplayPath = FileName(name, Value()) },
                 "--screenshot" => result with { Mode = Mode(result, RunMode.Screenshot), ScreenshotPath = Png(Value()) },
                 "--lang" => result with { Language = Language(Value()) },
                 _ => Flag(result, name),
             };
-            if (name is "--help" or "--autoplay" or "--realtime" or "--mute" or "--fullscreen" or "--frame-times")
+            if (name is "--help" or "--autoplay" or "--realtime" or "--mute" or "--fullscreen" or "--frame-times" or "--monkey")
             {
                 NoValue();
             }
@@ -97,6 +104,7 @@ internal static class CommandLineParser
     private static CommandLine Flag(CommandLine result, string name) => name switch
     {
         "--autoplay" => result with { Autoplay = true },
+        "--monkey" => result with { Monkey = true },
         "--realtime" => result with { Realtime = true },
         "--mute" => result with { Mute = true },
         "--fullscreen" => result with { Fullscreen = true },
@@ -109,7 +117,17 @@ internal static class CommandLineParser
     {
         if (result.Mode == RunMode.Simulate)
         {
-            if (!seen.Contains("--seconds"))
+            if (seen.Contains("--replay") && ReplayTakes.FirstOrDefault(seen.Contains) is string taken)
+            {
+                throw new CommandLineException($"{taken} does not go with --replay: the recording holds what it played with");
+            }
+
+            if (seen.Contains("--monkey") && MonkeyReplaces.FirstOrDefault(seen.Contains) is string replaced)
+            {
+                throw new CommandLineException($"{replaced} does not go with --monkey: the random player gives all the input");
+            }
+
+            if (!seen.Contains("--seconds") && !seen.Contains("--replay"))
             {
                 throw new CommandLineException("simulate needs --seconds S");
             }

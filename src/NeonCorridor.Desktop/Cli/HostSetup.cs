@@ -4,6 +4,7 @@ using NeonCorridor.Desktop.Services;
 using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Store;
 
 namespace NeonCorridor.Desktop.Cli;
 
@@ -14,9 +15,10 @@ internal static class HostSetup
     public const ulong RepeatableSeed = 1;
 
     /// <param name="clips">Where the host shares its clips with others of this process (the window's warm-up).</param>
-    public static GameHost Create(ContentPack pack, CommandLine options, Log log, ulong defaultSeed, string? language = null, ClipCache? clips = null)
+    /// <param name="store">The store to play on; null opens the one the command line names.</param>
+    public static GameHost Create(ContentPack pack, CommandLine options, Log log, ulong defaultSeed, string? language = null, ClipCache? clips = null, StateStore? store = null)
     {
-        var host = new GameHost(options.Seed ?? defaultSeed, StoreOpener.Open(options, log), log, clips);
+        var host = new GameHost(options.Seed ?? defaultSeed, store ?? StoreOpener.Open(options, log), log, clips);
         host.Audio.Muted = options.Mute;
         pack.Install(host);
         host.Localisation.Language = language ?? LanguageOf(options);

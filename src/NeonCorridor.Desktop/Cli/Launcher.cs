@@ -32,8 +32,19 @@ internal static class Launcher
                 case RunMode.Help:
                     output.WriteLine(Usage.Text);
                     return Ok;
+                case RunMode.Simulate when options.Monkey:
+                    MonkeyReport monkey = MonkeyRun.Run(content(), options, log);
+                    output.WriteLine(monkey.ToJson());
+                    return monkey.Failures.Count == 0 ? Ok : Failed;
                 case RunMode.Simulate:
-                    output.WriteLine(Simulation.Run(content(), options, log).ToJson());
+                    SimulationReport report = Simulation.Run(content(), options, log);
+                    output.WriteLine(report.ToJson());
+                    if (report.Replay is { Same: false } replay)
+                    {
+                        errors.WriteLine($"neoncorridor: the replay ended elsewhere than the recorded run (fingerprint {replay.Reached}, recorded {replay.Recorded})");
+                        return Failed;
+                    }
+
                     return Ok;
                 default:
                     return GameWindow.Run(content(), options, log);

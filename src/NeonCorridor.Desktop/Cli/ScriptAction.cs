@@ -23,4 +23,10 @@ internal enum ScriptAction
 
     /// <summary>The UI button on the active object of that name is clicked.</summary>
     Click,
+
+    /// <summary>A kit button by name goes down and stays held, as a key held down holds it.</summary>
+    Hold,
+
+    /// <summary>A held kit button comes up.</summary>
+    Release,
 }

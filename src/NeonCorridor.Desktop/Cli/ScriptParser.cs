@@ -20,7 +20,7 @@ internal static class ScriptParser
     public static IReadOnlyList<ScriptEvent> ParseFile(string path) => Parse(ReadFile(path));
 
     /// <summary>The script's text; a pipe, a device, a folder or a file over <see cref="MaxBytes"/> is refused unopened.</summary>
-    private static string ReadFile(string path)
+    public static string ReadFile(string path)
     {
         FileKind kind = FileKinds.Of(path);
         if (kind is not (FileKind.Regular or FileKind.Missing))
@@ -100,7 +100,9 @@ internal static class ScriptParser
             "key" => new ScriptEvent(frame, ScriptAction.Key, Name: Name(), Line: number),
             "button" => new ScriptEvent(frame, ScriptAction.Button, Name: Name(), Line: number),
             "click" => new ScriptEvent(frame, ScriptAction.Click, Name: Name(), Line: number),
-            _ => throw Error($"unknown event '{action}' (down, move, up, tap, key, button, click)"),
+            "hold" => new ScriptEvent(frame, ScriptAction.Hold, Name: Name(), Line: number),
+            "release" => new ScriptEvent(frame, ScriptAction.Release, Name: Name(), Line: number),
+            _ => throw Error($"unknown event '{action}' (down, move, up, tap, key, button, hold, release, click)"),
         };
     }
 

@@ -64,6 +64,12 @@ internal sealed class ScriptPlayer(IReadOnlyList<ScriptEvent> events, GameHost h
             case ScriptAction.Click:
                 Click(e);
                 break;
+            case ScriptAction.Hold:
+                input.ButtonsHeld.Add(e.Name);
+                break;
+            case ScriptAction.Release:
+                input.ButtonsHeld.Remove(e.Name);
+                break;
         }
     }
 

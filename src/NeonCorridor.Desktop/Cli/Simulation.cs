@@ -4,6 +4,7 @@ using NeonCorridor.Content;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
+using NeonCorridor.Runtime.Store;
 
 namespace NeonCorridor.Desktop.Cli;
 
@@ -21,9 +22,28 @@ internal static class Simulation
 
     public static SimulationReport Run(ContentPack pack, CommandLine options, Log log)
     {
+        Replay? replay = null;
+        IReadOnlyList<ScriptEvent> script = [];
+        StateStore? store = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            string text = ScriptParser.ReadFile(replayPath);
+            replay = Replay.Parse(text, replayPath);
+            script = ScriptParser.Parse(text);
+            options = options with { Seed = replay.Seed, Level = replay.Start, Seconds = replay.End / 60.0 };
+            store = replay.Store();
+        }
+        else if (options.ScriptPath is not null)
+        {
+            script = ScriptParser.ParseFile(options.ScriptPath);
+        }
+
         HostSetup.CheckLevel(pack, options);
-        IReadOnlyList<ScriptEvent> script = options.ScriptPath is null ? [] : ScriptParser.ParseFile(options.ScriptPath);
-        GameHost host = HostSetup.Create(pack, options, log, HostSetup.RepeatableSeed);
+        store ??= StoreOpener.Open(options, log);
+        RunRecorder? recorder = options.PrefsPath is { } prefs
+            ? new RunRecorder(ReplayShelf.Beside(prefs, log), pack, log, options.Seed ?? HostSetup.RepeatableSeed, options.Level, store)
+            : null;
+        GameHost host = HostSetup.Create(pack, options, log, HostSetup.RepeatableSeed, store: store);
         var player = new ScriptPlayer(script, host);
         IAutoplay? bot = options.Autoplay ? pack.CreateAutoplay(host) : null;
         if (options.Autoplay && bot is null)
@@ -44,6 +64,7 @@ internal static class Simulation
             bot?.Fill(input);
 
             long frameStarts = Stopwatch.GetTimestamp();
+            recorder?.Record(host.Time.FrameCount + 1, input);
             host.Frame(FrameSeconds, input);
             costs.Add(frameStarts - botStarts, Stopwatch.GetTimestamp() - frameStarts);
             frames++;
@@ -52,6 +73,8 @@ internal static class Simulation
             {
                 HostSetup.AfterFirstFrame(pack, options, host);
             }
+
+            recorder?.AfterFrame(frames, host);
 
             if (endedAt is null && pack.RunEnded(host))
             {
@@ -65,7 +88,8 @@ internal static class Simulation
         }
 
         host.Store.Flush();
-        return Report(pack, options, host, frames, costs);
+        SimulationReport report = Report(pack, options, host, frames, costs);
+        return replay is null ? report : report with { Replay = new ReplayCheck(replay.Hash, StateHash.Of(host)) };
     }
 
     /// <summary>A real as it was written (0.1, not 0.10000000149).</summary>

@@ -18,6 +18,9 @@ internal sealed record SimulationReport(
     string? Music,
     float TimeScale)
 {
+    /// <summary>For a replay: the fingerprint it was recorded with and the one it reached.</summary>
+    public ReplayCheck? Replay { get; init; }
+
     public string ToJson()
     {
         using var buffer = new MemoryStream();
@@ -65,6 +68,15 @@ internal sealed record SimulationReport(
             }
 
             json.WriteNumber("timeScale", Math.Round(TimeScale, 4));
+            if (Replay is { } replay)
+            {
+                json.WriteStartObject("replay");
+                json.WriteString("recorded", replay.Recorded);
+                json.WriteString("reached", replay.Reached);
+                json.WriteBoolean("same", replay.Same);
+                json.WriteEndObject();
+            }
+
             json.WriteEndObject();
         }
 

@@ -12,6 +12,9 @@ internal static class Usage
           neoncorridor --screenshot FILE.png --frames N render N frames at 1/60 s, save a PNG and exit
           neoncorridor simulate --level N --seconds S   run headless for 60·S frames and print one JSON report
                   [--seed K] [--autoplay] [--script FILE] [--prefs FILE] [--realtime]
+          neoncorridor simulate --monkey --seconds S    random play for 60·S frames through runs and menus
+                  [--seed K] [--prefs FILE]
+          neoncorridor simulate --replay FILE           play a recorded run again and compare its end
 
         options:
           --level N        the run to start (simulate without it stays at the main menu); 200 is the
@@ -19,13 +22,23 @@ internal static class Usage
           --seconds S      simulate: the longest run, in seconds; it ends 2 s after the run is over
           --autoplay       simulate: a bot plays, looking ahead at the corridor
           --script FILE    simulate: input events, one a line: <frame> down X Y | move X Y | up | tap X Y |
-                           key NAME | button NAME | click OBJECT   (frames count from 1; X, Y in pixels
-                           from the bottom-left of a 1280×720 screen); with --screenshot the
-                           script plays instead of the mouse and keys, X, Y in the window's pixels
+                           key NAME | button NAME | hold NAME | release NAME | click OBJECT   (frames
+                           count from 1; X, Y in pixels from the bottom-left of a 1280×720 screen); with
+                           --screenshot the script plays instead of the mouse and keys, X, Y in the
+                           window's pixels
+          --monkey         simulate: a seeded random player presses, clicks, holds and types through
+                           menus, runs, retries and panels, never stopping at a run's end; prints one JSON
+                           line and exits 1 on a failed hook, a half-started run or a leak, each printed
+                           with its seed and frame
+          --replay FILE    simulate: play a run recorded with --prefs (FILE.replays/last-1.txt … and
+                           best-N.txt beside the state file) from its seed, saved values and input; exits
+                           1 if it ends anywhere but where it was recorded
           --realtime       simulate: pace frames at the wall clock
           --frame-times    with --screenshot: run uncapped and print one JSON line of frame costs (median,
                            99th percentile, longest) beside a frame that only clears the window
-          --prefs FILE     keep the saved state in FILE instead of the user's data folder
+          --prefs FILE     keep the saved state in FILE instead of the user's data folder; it must be a
+                           file (or not yet exist), not a folder, a pipe or a device; simulate also keeps
+                           recordings of its runs beside it
           --seed K         seed the game's random generator
           --lang en|zh     the language of the texts (default: the system's)
           --mute           play no sound
