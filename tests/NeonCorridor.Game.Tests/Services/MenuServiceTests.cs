@@ -77,4 +77,27 @@ public class MenuServiceTests
         Assert.Equal(1, world.Host.Scene.Roots.Count(r => r.Name == Names.Sdk));
         Assert.Same(world.Find(Names.Sdk).GetComponent<GameSdkBridge>(), world.Sdk);
     }
+
+    [Fact]
+    public void APanelWithBothFlags_ShowsTheInterstitialFirst_ThenChangesTheBanner_AndChangesItAgainWhenItGoes()
+    {
+        var host = new Runtime.Frames.GameHost();
+        var device = new RecordingDevice();
+        host.Device = device;
+        var panel = new Runtime.Objects.GameObject("Panel", new SdkManager
+        {
+            IsEnableShowInter = true,
+            IsEnableChangeState = true,
+            IsEnableShowBanner = false,
+            IsDisableChangeState = true,
+            IsDisableShowBanner = true,
+        });
+        panel.SetActive(false);
+        host.Scene.Add(panel);
+
+        panel.SetActive(true);
+        panel.SetActive(false);
+
+        Assert.Equal(["initSdk", "showInterstitial", "hideBanner", "showBanner"], device.Calls.Select(c => c.Method));
+    }
 }
