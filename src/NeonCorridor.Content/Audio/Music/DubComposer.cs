@@ -81,13 +81,13 @@ internal sealed partial class DubComposer
         }
     }
 
-    // The pad opens from a murmur; hats and the hook come in for the second half.
+    // The pad opens from a murmur; the track's own hats and the hook come in for the second half.
     private void IntroBar(int bar, int index, int bars, float progress, float nextProgress)
     {
         Chord(bar, ChordOf(index), 1f, 350f + 1400f * progress, 350f + 1400f * nextProgress);
         if (index >= bars / 2)
         {
-            Hats(bar, 0.5, 0, 0.6f);
+            Hats(bar, style.Beat.HatStep, style.Beat.HatOffset, 0.6f);
             Melody(bar, index, 0.6f, harmony: false);
         }
     }
