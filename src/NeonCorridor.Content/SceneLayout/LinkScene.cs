@@ -2,6 +2,7 @@ using NeonCorridor.Content.Templates;
 using NeonCorridor.Content.Textures;
 using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.LinkGame;
+using NeonCorridor.Game.Services;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Frames;
@@ -22,7 +23,7 @@ namespace NeonCorridor.Content.SceneLayout;
 /// </summary>
 public static class LinkScene
 {
-    /// <summary>Half the playfield's height in world units, whatever the window's size.</summary>
+    /// <summary>Half the playfield's height in world units at any window from square to wide (a tall window shows more).</summary>
     public const float ViewHalfHeight = 4.2f;
 
     /// <summary>The view is centred a little above the world's origin, where new balls start.</summary>
@@ -48,14 +49,15 @@ public static class LinkScene
 
     public static void Build(RuntimeScene scene)
     {
-        var screen = new LinkScreen();
+        var screen = new LinkScreen { viewHalfHeight = ViewHalfHeight };
         scene.Add(new GameObject(Names.MainCamera)
             .At(0f, ViewCentreY, CameraZ)
             .With(
                 new Camera { Orthographic = true, OrthographicSize = ViewHalfHeight, Near = 0.1f, Far = 60f, Background = Palette.Night },
                 new AudioPlayer(),
                 new BloomFilter { Amount = 0.9f, Glow = 0.6f },
-                screen));
+                screen,
+                new BackClosesPanel { OnBack = screen.BackToMenu }));
         scene.Add(Frame());
         scene.Add(Hud(screen));
         foreach (string marker in new[] { Names.Top, Names.Down, Names.Left, Names.Right })

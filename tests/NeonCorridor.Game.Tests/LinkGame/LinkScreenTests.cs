@@ -1,6 +1,7 @@
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Input;
+using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Tests.LinkGame;
 
@@ -44,6 +45,41 @@ public class LinkScreenTests
         Assert.NotNull(link.Game.TryFind(Names.MainMenu));
         Assert.Null(link.Game.TryFind(Names.SpawnSpikes));
         Assert.Equal(0, link.Game.Key(Keys.Restart));
+        Assert.Empty(link.Game.Failures);
+
+        // Leaving the link game was not the menu's first back press: one more press does not quit.
+        link.Game.PressKey(KeyNames.Escape);
+        link.Game.Step();
+        Assert.False(link.Game.Host.QuitRequested);
+    }
+
+    [Fact]
+    public void TheRetryPanel_ShowsTheBestScore_AndRetryStartsAFreshLinkGame_KeepingTheBest()
+    {
+        var link = LinkWorld.Open();
+        link.StepSeconds(1.2f);
+        (var a, var b) = link.TwoBalls();
+        Assert.True(link.Link(a, b));
+        link.Release();
+        link.StepSeconds(2.5f);
+
+        link.LoseABallOnASpike();
+        link.Step();
+
+        Assert.True(link.RetryPanelShows);
+        Assert.Equal(1, link.Game.Key(Keys.LinkBest));
+        Assert.Equal(link.Game.Host.Localisation.Get(TextKeys.Best) + "1", link.Game.Find(Names.LinkBest).GetComponent<Text>()!.Value);
+        var sdk = link.Game.Find(Names.Sdk);
+
+        link.Game.ClickOn(Names.RetryButton);
+        link.Game.Step();
+
+        Assert.False(link.RetryPanelShows);
+        Assert.Equal(0, link.Score);
+        Assert.Equal(1, link.Game.Key(Keys.LinkBest));
+        Assert.Equal(3, link.Balls().Count);
+        Assert.Empty(link.Spikes());
+        Assert.Same(sdk, link.Game.Find(Names.Sdk));
         Assert.Empty(link.Game.Failures);
     }
 }

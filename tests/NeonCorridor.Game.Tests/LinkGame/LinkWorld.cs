@@ -26,9 +26,9 @@ internal sealed class LinkWorld
 
     public Runtime.Objects.Scene Scene => Game.Scene;
 
-    public static LinkWorld Open(ulong seed = 1)
+    public static LinkWorld Open(ulong seed = 1, ScreenSize? screen = null)
     {
-        GameWorld game = GameWorld.Launch(seed: seed);
+        GameWorld game = GameWorld.Launch(seed: seed, screen: screen);
         game.ClickOn("Link Game");
         game.Step();
         Assert.NotNull(game.TryFind(Names.SpawnSpikes));
@@ -105,6 +105,27 @@ internal sealed class LinkWorld
     {
         List<GameObject> balls = Balls();
         return (balls[0], balls[1]);
+    }
+
+    /// <summary>Rests the ball, still, just above a bottom spike's tip, overlapping its blade; the physics tells both when they touch.</summary>
+    public static void RestOn(GameObject ball, GameObject spike)
+    {
+        ball.Position = spike.Position + new Vector3(0f, 0.55f, -spike.Position.Z);
+        Body(ball).Velocity = Vector2.Zero;
+    }
+
+    /// <summary>Holds a ball on an edge spike until the armed spike smashes it (at most two seconds).</summary>
+    public void LoseABallOnASpike()
+    {
+        GameObject spike = Spikes().First(s => s.Name == Names.SpikeDown && !Move(s).SpikeBackDown);
+        GameObject ball = Balls()[0];
+        for (int i = 0; i < 120 && !ball.IsDestroyed; i++)
+        {
+            RestOn(ball, spike);
+            Step();
+        }
+
+        Assert.True(ball.IsDestroyed, "the spike never smashed the ball");
     }
 
     public static bool LineShows(GameObject ball) => ball.FindChild(Names.LineRenderer)!.ActiveSelf;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using NeonCorridor.Game.LinkGame;
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Objects;
 
 namespace NeonCorridor.Game.Tests.LinkGame;
@@ -59,7 +60,7 @@ public class SpikeTests
         // Hold the ball on the spike's blade; the physics tells both sides when they touch.
         while (link.SceneSeconds - made < 0.9f)
         {
-            SitOn(ball, spike);
+            LinkWorld.RestOn(ball, spike);
             link.Step();
         }
 
@@ -69,7 +70,7 @@ public class SpikeTests
 
         for (int i = 0; i < 30 && !ball.IsDestroyed; i++)
         {
-            SitOn(ball, spike);
+            LinkWorld.RestOn(ball, spike);
             link.Step();
         }
 
@@ -162,11 +163,33 @@ public class SpikeTests
         Assert.InRange(LinkWorld.Body(bouncer).Velocity.Length(), 1.8f, 2.05f);
     }
 
-    /// <summary>Rests the ball just above the bottom spike's tip, overlapping its blade.</summary>
-    private static void SitOn(GameObject ball, GameObject spike)
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    [InlineData(720, 1280)]
+    public void AtAnyWindowSize_SpikesComeInOnScreen_AndBallsStayInsideTheMarkers(int width, int height)
     {
-        ball.Position = spike.Position + new Vector3(0f, 0.55f, -spike.Position.Z);
-        LinkWorld.Body(ball).Velocity = Vector2.Zero;
+        var link = LinkWorld.Open(screen: new ScreenSize(width, height));
+        link.Scene.Find(Names.SpawnSpikes)!.GetComponent<SpawnSpikes>()!.SpikesSpawn(3);
+        link.Step();
+        Camera3DBounds(link, out Vector2 low, out Vector2 high);
+        Assert.All(link.Spikes(), s => Assert.InRange(s.Position.X, low.X - 0.01f, high.X + 0.01f));
+        Assert.All(link.Spikes(), s => Assert.InRange(s.Position.Y, low.Y - 0.01f, high.Y + 0.01f));
+
+        float left = LinkView.MarkerWorld(link.Game.Host, link.Game.Find(Names.Left)).X;
+        float right = LinkView.MarkerWorld(link.Game.Host, link.Game.Find(Names.Right)).X;
+        float down = LinkView.MarkerWorld(link.Game.Host, link.Game.Find(Names.Down)).Y;
+        float top = LinkView.MarkerWorld(link.Game.Host, link.Game.Find(Names.Top)).Y;
+        for (int i = 0; i < 60 * 8; i++)
+        {
+            link.Step();
+            foreach (GameObject ball in link.Balls())
+            {
+                Assert.InRange(ball.Position.X, left, right);
+                Assert.InRange(ball.Position.Y, down, top);
+            }
+        }
     }
 
     private static void Camera3DBounds(LinkWorld link, out Vector2 low, out Vector2 high)
