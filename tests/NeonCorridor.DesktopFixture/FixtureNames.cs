@@ -14,6 +14,13 @@ public static class FixtureNames
     public const string ResetButton = "ResetButton";
     public const string Progress = "Progress";
 
+    /// <summary>The kit's buttons.</summary>
+    public const string BoostButton = "Boost";
+    public const string DropButton = "Drop";
+    public const string GravityButton = "GravitySwitch";
+    public const string SpecialButton = "Special";
+    public const string PauseButton = "Pause";
+
     public const string LoopClip = "FixtureLoop";
     public const string BlipClip = "FixtureBlip";
 

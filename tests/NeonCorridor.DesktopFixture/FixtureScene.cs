@@ -222,7 +222,7 @@ public sealed class FixtureScene : ContentPack
 
     private static void DefineKit(TouchKit kit)
     {
-        string[] buttons = ["Boost", "Drop", "GravitySwitch", "Special", "Pause"];
+        string[] buttons = [FixtureNames.BoostButton, FixtureNames.DropButton, FixtureNames.GravityButton, FixtureNames.SpecialButton, FixtureNames.PauseButton];
         string[] labels = ["Boost", "Drop", "Gravity", "Special", "Pause"];
         const float width = 0.18f;
         const float gap = (1f - 5 * width) / 6f;
@@ -230,5 +230,8 @@ public sealed class FixtureScene : ContentPack
         {
             kit.Define(new KitControl(labels[i], gap + i * (width + gap), 0.015f, width, 0.135f) { Button = buttons[i] });
         }
+
+        kit.Bind(new KitBinding(FixtureNames.BoostButton, [KeyNames.Shift], [PadNames.RightBumper]));
+        kit.Bind(new KitBinding(FixtureNames.PauseButton, [KeyNames.Letter('p')], [PadNames.Start]));
     }
 }

@@ -43,7 +43,7 @@ internal sealed class CorridorEyes
             }
 
             Vector3 p = root.Position;
-            if (root.Name is not (Names.FirstBlock or "MusicCube(Clone)" or "MusicCubeTop(Clone)" or "MusicCubeTop2(Clone)" or Names.LvlsHolder)
+            if (root.Name is not (Names.FirstBlock or Names.RaisedBlockClone or Names.RaisedHazardBlockClone or Names.LvlsHolder)
                 && (p.X < playerX - Behind - 30f || p.X > playerX + Ahead + 30f))
             {
                 continue;
@@ -135,7 +135,7 @@ internal sealed class CorridorEyes
             };
             if (solid is BoxRole role)
             {
-                if (obj.Name is TemplateNames.BoostCube or TemplateNames.BoostCube + "(Clone)")
+                if (obj.Name is TemplateNames.BoostCube or Names.BoostCubeClone)
                 {
                     // A hopper may spring up at any moment: keep clear of the air above it too, as high as
                     // a player learns its hops go.

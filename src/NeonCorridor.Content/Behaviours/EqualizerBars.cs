@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Objects;
 
@@ -16,7 +17,7 @@ public sealed class EqualizerBars : Component
 
     protected override void Step()
     {
-        AudioPlayer? music = Find("Main Camera")?.GetComponent<AudioPlayer>();
+        AudioPlayer? music = Find(Names.MainCamera)?.GetComponent<AudioPlayer>();
         ListView<Transform> bars = Transform.Children;
         if (heights.Length != bars.Count)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Objects;
 
 namespace NeonCorridor.Content.Behaviours;
@@ -6,7 +7,7 @@ namespace NeonCorridor.Content.Behaviours;
 /// <summary>Keeps its object beside a named object (the boost trail beside the player) while that object exists.</summary>
 public sealed class Follow : Component
 {
-    public string Target { get; set; } = "Player";
+    public string Target { get; set; } = Names.Player;
 
     public Vector3 Offset { get; set; }
 

@@ -1,4 +1,5 @@
 using NeonCorridor.Game.Level;
+using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 
@@ -16,7 +17,7 @@ public sealed class PassedPieceRemover : Component
     protected override void OnTriggerEntered(Collider other)
     {
         GameObject root = PieceOf(other.GameObject);
-        if (root == GameObject || root.Tag is "Player" or "Floor" || root.Name is "Player" or "Floor / Celling" || TimesItselfOut(root))
+        if (root == GameObject || root.Tag is Tags.Player or Tags.Floor || root.Name is Names.Player or Names.FloorCeiling || TimesItselfOut(root))
         {
             return;
         }

@@ -20,6 +20,16 @@ namespace NeonCorridor.Content.SceneLayout;
 /// </summary>
 public static class GameScene
 {
+    /// <summary>The keys and gamepad buttons of each control (gravity and drop too: the game reads them as buttons).</summary>
+    private static readonly KitBinding[] Bindings =
+    [
+        new(KitButtons.Boost, [KeyNames.Shift], [PadNames.RightBumper]),
+        new(KitButtons.Drop, [KeyNames.Letter('s'), KeyNames.Down], [PadNames.B]),
+        new(KitButtons.GravitySwitch, [KeyNames.Letter('g')], [PadNames.Y]),
+        new(KitButtons.Special, [KeyNames.Letter('e')], [PadNames.X]),
+        new(KitButtons.Pause, [KeyNames.Letter('p')], [PadNames.Start]),
+    ];
+
     public static void Install(GameHost host)
     {
         foreach (Runtime.Rendering.Material material in Palette.All)
@@ -129,6 +139,11 @@ public static class GameScene
         foreach (KitControl control in strip)
         {
             kit.Define(control);
+        }
+
+        foreach (KitBinding binding in Bindings)
+        {
+            kit.Bind(binding);
         }
     }
 }

@@ -17,7 +17,8 @@ internal sealed class InputMapper
     private bool pointerWasDown;
     private bool jumpWasDown;
 
-    public InputFrame Sample(int width, int height)
+    /// <param name="bindings">What presses each kit button, as the content bound it.</param>
+    public InputFrame Sample(int width, int height, IReadOnlyList<KitBinding> bindings)
     {
         frame.ClearEdges();
         frame.KeysHeld.Clear();
@@ -26,8 +27,8 @@ internal sealed class InputMapper
         frame.ScreenHeight = Math.Max(1, height);
 
         SamplePointer(height);
-        SampleKeys();
-        SampleGamepad();
+        SampleKeys(bindings);
+        SampleGamepad(bindings);
         return frame;
     }
 
@@ -58,7 +59,7 @@ internal sealed class InputMapper
         frame.PointerPressed = pressed;
     }
 
-    private void SampleKeys()
+    private void SampleKeys(IReadOnlyList<KitBinding> bindings)
     {
         foreach ((KeyboardKey key, string name) in KeyMap.Named)
         {
@@ -70,9 +71,12 @@ internal sealed class InputMapper
             Key(key, ((char)('a' + (key - KeyboardKey.A))).ToString());
         }
 
-        foreach ((KeyboardKey key, string button) in KeyMap.KitKeys)
+        foreach (KitBinding binding in bindings)
         {
-            Button(Raylib.IsKeyPressed(key), Raylib.IsKeyDown(key), button);
+            foreach (KeyboardKey key in binding.Keys.SelectMany(KeyMap.KeysNamed))
+            {
+                Button(Raylib.IsKeyPressed(key), Raylib.IsKeyDown(key), binding.Button);
+            }
         }
     }
 
@@ -89,16 +93,19 @@ internal sealed class InputMapper
         }
     }
 
-    private void SampleGamepad()
+    private void SampleGamepad(IReadOnlyList<KitBinding> bindings)
     {
         if (!Raylib.IsGamepadAvailable(Pad))
         {
             return;
         }
 
-        foreach ((GamepadButton pad, string button) in KeyMap.PadButtons)
+        foreach (KitBinding binding in bindings)
         {
-            Button(PadPressed(pad), PadDown(pad), button);
+            foreach (GamepadButton pad in binding.PadButtons.SelectMany(KeyMap.PadsNamed))
+            {
+                Button(PadPressed(pad), PadDown(pad), binding.Button);
+            }
         }
 
         foreach ((GamepadButton pad, string key) in KeyMap.PadKeys)

@@ -3,15 +3,12 @@ using Raylib_cs;
 
 namespace NeonCorridor.Desktop.Input;
 
-/// <summary>Which keyboard keys and gamepad buttons mean what to the game.</summary>
+/// <summary>
+/// Which keyboard keys and gamepad buttons have which names. What presses a kit button is the content's to
+/// say (<see cref="KitBinding"/>); the jump keys and the pad's browsing keys are the same for every game.
+/// </summary>
 internal static class KeyMap
 {
-    public const string Boost = "Boost";
-    public const string Drop = "Drop";
-    public const string GravitySwitch = "GravitySwitch";
-    public const string Special = "Special";
-    public const string Pause = "Pause";
-
     /// <summary>Keys the game reads by name.</summary>
     public static readonly (KeyboardKey Key, string Name)[] Named =
     [
@@ -30,26 +27,16 @@ internal static class KeyMap
     /// <summary>Keys that jump: a press in the play area.</summary>
     public static readonly KeyboardKey[] Jump = [KeyboardKey.W, KeyboardKey.Up, KeyboardKey.Space];
 
-    /// <summary>Keys that press a kit button.</summary>
-    public static readonly (KeyboardKey Key, string Button)[] KitKeys =
+    /// <summary>Gamepad buttons by the names the content binds them by.</summary>
+    public static readonly (GamepadButton Pad, string Name)[] PadNamed =
     [
-        (KeyboardKey.LeftShift, Boost),
-        (KeyboardKey.RightShift, Boost),
-        (KeyboardKey.S, Drop),
-        (KeyboardKey.Down, Drop),
-        (KeyboardKey.G, GravitySwitch),
-        (KeyboardKey.E, Special),
-        (KeyboardKey.P, Pause),
-    ];
-
-    /// <summary>Gamepad buttons that press a kit button.</summary>
-    public static readonly (GamepadButton Pad, string Button)[] PadButtons =
-    [
-        (GamepadButton.RightFaceLeft, Special),
-        (GamepadButton.RightFaceRight, Drop),
-        (GamepadButton.RightTrigger1, Boost),
-        (GamepadButton.RightFaceUp, GravitySwitch),
-        (GamepadButton.MiddleRight, Pause),
+        (GamepadButton.RightFaceDown, PadNames.A),
+        (GamepadButton.RightFaceRight, PadNames.B),
+        (GamepadButton.RightFaceLeft, PadNames.X),
+        (GamepadButton.RightFaceUp, PadNames.Y),
+        (GamepadButton.RightTrigger1, PadNames.RightBumper),
+        (GamepadButton.MiddleRight, PadNames.Start),
+        (GamepadButton.MiddleLeft, PadNames.Back),
     ];
 
     /// <summary>Gamepad buttons that press a named key: the d-pad browses the character panel, A also chooses there.</summary>
@@ -62,4 +49,25 @@ internal static class KeyMap
 
     public const GamepadButton PadJump = GamepadButton.RightFaceDown;
     public const GamepadButton PadBack = GamepadButton.MiddleLeft;
+
+    /// <summary>The keyboard keys a key name stands for: the named keys above, and the letters a … z.</summary>
+    public static IEnumerable<KeyboardKey> KeysNamed(string name)
+    {
+        foreach ((KeyboardKey key, string named) in Named)
+        {
+            if (named == name)
+            {
+                yield return key;
+            }
+        }
+
+        if (name.Length == 1 && name[0] is >= 'a' and <= 'z')
+        {
+            yield return KeyboardKey.A + (name[0] - 'a');
+        }
+    }
+
+    /// <summary>The gamepad buttons a pad name stands for.</summary>
+    public static IEnumerable<GamepadButton> PadsNamed(string name) =>
+        PadNamed.Where(p => p.Name == name).Select(p => p.Pad);
 }

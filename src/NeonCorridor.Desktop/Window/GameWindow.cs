@@ -95,7 +95,7 @@ internal static class GameWindow
             times.FrameStarts();
             bool drawable = size.Update();
             float dt = screenshot ? Simulation.FrameSeconds : Raylib.GetFrameTime();
-            host.Frame(dt, script is null ? input.Sample(size.Width, size.Height) : script.Next(size.Width, size.Height));
+            host.Frame(dt, script is null ? input.Sample(size.Width, size.Height, host.Kit.Bindings) : script.Next(size.Width, size.Height));
             if (++frames == 1)
             {
                 HostSetup.AfterFirstFrame(pack, options, host);

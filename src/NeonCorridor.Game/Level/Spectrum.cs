@@ -42,7 +42,6 @@ public sealed class Spectrum : GameComponent
     private static readonly Vector3 RaisedBlockAt = new(BlockX, -1.25f, CorridorZ);
 
     private static readonly float RaisedStep = RaisedBlockAt.Y - PlainBlockAt.Y;
-    private const string RaisedHazardBlockClone = TemplateNames.MusicCubeTop2 + "(Clone)";
 
     private static readonly Vector3 Upright = Vector3.Zero;
     private static readonly Vector3 UpsideDown = new(0, 0, 180);
@@ -144,7 +143,7 @@ public sealed class Spectrum : GameComponent
     {
         foreach (GameObject root in Scene.Roots)
         {
-            if (root.Name is Names.RaisedBlockClone or RaisedHazardBlockClone && !root.IsDestroying
+            if (root.Name is Names.RaisedBlockClone or Names.RaisedHazardBlockClone && !root.IsDestroying
                 && root.GetComponent<BoxCollider>() is { } box
                 && MathF.Abs(x - root.Transform.Position.X) <= box.Size.X * root.Transform.LossyScale.X / 2f)
             {

@@ -64,6 +64,8 @@ public static class Names
     public const string Circle = "Circle3D";
     public const string CircleClone = "Circle3D(Clone)";
     public const string RaisedBlockClone = "MusicCubeTop(Clone)";
+    public const string RaisedHazardBlockClone = "MusicCubeTop2(Clone)";
+    public const string BoostCubeClone = "BoostCube(Clone)";
     public const string Row1Clone = "Row1(Clone)";
     public const string Row2Clone = "Row2(Clone)";
     public const string Row3Clone = "Row3(Clone)";

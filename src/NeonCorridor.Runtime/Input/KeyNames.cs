@@ -11,4 +11,8 @@ public static class KeyNames
     public const string Left = "left";
     public const string Right = "right";
     public const string Shift = "shift";
+
+    /// <summary>The name of a letter key, "a" … "z".</summary>
+    public static string Letter(char letter) =>
+        letter is >= 'a' and <= 'z' ? letter.ToString() : throw new ArgumentOutOfRangeException(nameof(letter), letter, "a letter key is a … z");
 }

@@ -15,6 +15,7 @@ public sealed class TouchKit
     private const int MaxZones = 16;
 
     private readonly List<KitControl> controls = new();
+    private readonly List<KitBinding> bindings = new();
     private readonly HashSet<string> pressed = new(StringComparer.Ordinal);
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly bool[] zoneTapped = new bool[MaxZones];
@@ -30,9 +31,19 @@ public sealed class TouchKit
     /// <summary>Whether the kit's controls are shown and take touches; the game switches this with its controls object.</summary>
     public bool Visible { get; set; } = true;
 
+    /// <summary>The keys and gamepad buttons that press the kit's buttons, as the content bound them.</summary>
+    public IReadOnlyList<KitBinding> Bindings => bindings;
+
     public void Define(KitControl control) => controls.Add(control);
 
-    public void Clear() => controls.Clear();
+    public void Bind(KitBinding binding) => bindings.Add(binding);
+
+    /// <summary>Removes every control and binding.</summary>
+    public void Clear()
+    {
+        controls.Clear();
+        bindings.Clear();
+    }
 
     public bool ButtonPressed(string name) => pressed.Contains(name);
 
