@@ -43,6 +43,8 @@ public sealed class GameSdkTestUI : GameComponent
     public BannerAlignType ads_test_banner_alignType = BannerAlignType.bannerAlignBottomMiddle;
     public bool banner_is_full;
 
+    private (int W, int H) laidOutFor;
+
     /// <summary>The simulation in the scene, or a new one on an object of its own kept across reloads.</summary>
     public static GameSdkTestUI On(GameHost host)
     {
@@ -94,15 +96,16 @@ public sealed class GameSdkTestUI : GameComponent
 
         GameObject canvas = TestCanvas();
         // The advert covers the screen and takes every click that misses its close button.
-        var ads = new GameObject(AdsName, Pixels(0, W, 0, H), new Image { Color = AdsColor }, new Button());
-        var close = new GameObject(CloseName, Pixels(W - CloseInset, CloseSize, H - CloseInset, CloseSize), new Image { Color = Rgba.White }, new Button());
+        var ads = new GameObject(AdsName, new UiRect(), new Image { Color = AdsColor }, new Button());
+        var close = new GameObject(CloseName, new UiRect(), new Image { Color = Rgba.White }, new Button());
         close.AddChild(new GameObject(CloseTextName, UiRect.Fill(), new Text { Value = "X", Size = 25, Color = Rgba.Black }));
         ads.AddChild(close);
-        ads.AddChild(new GameObject(AdsTextName, Pixels((W - CaptionWidth) / 2, CaptionWidth, (H - CaptionHeight) / 2, CaptionHeight), new Text { Value = AdsCaption, Size = 40 }));
+        ads.AddChild(new GameObject(AdsTextName, new UiRect(), new Text { Value = AdsCaption, Size = 40 }));
         ads.AddComponent(new BackClosesPanel { OnBack = CloseAds });
         canvas.AddChild(ads);
         ads.Transform.SetAsLastSibling();
         ads_test_interstitial = ads;
+        PlaceAds();
         RequireComponent<Button>(Require(CloseName)).OnClick = CloseAds;
     }
 
@@ -116,6 +119,37 @@ public sealed class GameSdkTestUI : GameComponent
     {
         banner_is_full = isFull;
         PlaceBanner();
+    }
+
+    /// <summary>A desktop window can change size, which a phone's screen never does: what is shown follows it.</summary>
+    protected override void Step()
+    {
+        if ((W, H) == laidOutFor)
+        {
+            return;
+        }
+
+        laidOutFor = (W, H);
+        if (IsShown(ads_test_banner))
+        {
+            PlaceBanner();
+        }
+
+        if (IsShown(ads_test_interstitial))
+        {
+            PlaceAds();
+        }
+    }
+
+    private void PlaceAds()
+    {
+        int w = W;
+        int h = H;
+        GameObject ads = ads_test_interstitial!;
+        Place(ads, 0, w, 0, h);
+        Place(RequireChild(ads, CloseName), w - CloseInset, CloseSize, h - CloseInset, CloseSize);
+        Place(RequireChild(ads, AdsTextName), (w - CaptionWidth) / 2, CaptionWidth, (h - CaptionHeight) / 2, CaptionHeight);
+        FitCanvas(h);
     }
 
     private void CloseAds()
@@ -160,10 +194,23 @@ public sealed class GameSdkTestUI : GameComponent
         rect.Vertical = top ? Anchor.High : Anchor.Low;
         rect.Y = 0;
         rect.Height = height;
+        FitCanvas(h);
+    }
+
+    /// <summary>One unit of the canvas is one screen pixel.</summary>
+    private void FitCanvas(int h)
+    {
         if (Find(CanvasName)?.GetComponent<Canvas>() is Canvas canvas)
         {
             canvas.ReferenceHeight = h;
         }
+    }
+
+    private static void Place(GameObject obj, int x, int width, int y, int height)
+    {
+        UiRect rect = RequireComponent<UiRect>(obj);
+        (rect.Horizontal, rect.X, rect.Width) = (Anchor.Low, x, width);
+        (rect.Vertical, rect.Y, rect.Height) = (Anchor.Low, y, height);
     }
 
     /// <summary>The canvas, made the first time, kept across reloads, and sized so one unit is one screen pixel.</summary>
@@ -187,7 +234,6 @@ public sealed class GameSdkTestUI : GameComponent
         return canvas;
     }
 
-    private static UiRect Pixels(int x, int width, int y, int height) => UiRect.At(Anchor.Low, x, width, Anchor.Low, y, height);
 
     private static bool IsShown(GameObject? obj) => obj is { IsDestroyed: false, IsDestroying: false };
 }

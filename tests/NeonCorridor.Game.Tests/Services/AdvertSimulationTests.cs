@@ -76,6 +76,21 @@ public class AdvertSimulationTests
         Assert.NotSame(first, world.Find(GameSdkTestUI.AdsName));
     }
 
+    [Fact]
+    public void TheBannerAndTheInterstitial_FollowTheWindow_WhenItChangesSize()
+    {
+        var world = OpenTestPanel(1280, 720);
+        world.ClickOn(AdsTestPanel.ShowBanner);
+        world.ClickOn(AdsTestPanel.ShowAds);
+
+        world.Resize(new Support.ScreenSize(1920, 1080));
+        world.Step();
+
+        Assert.Equal(new ScreenRect(0, 0, 1920, 50), world.RectOf(GameSdkTestUI.BannerName));
+        Assert.Equal(new ScreenRect(0, 0, 1920, 1080), world.RectOf(GameSdkTestUI.AdsName));
+        Assert.Equal(new ScreenRect(1920 - 100, 1080 - 100, 50, 50), world.RectOf(GameSdkTestUI.CloseName));
+    }
+
     private static ServicesWorld OpenTestPanel(int width, int height)
     {
         var world = ServicesWorld.Launch(width: width, height: height);
