@@ -29,6 +29,23 @@ public class TrackPlanTests
         Assert.Equal(plans.Length, plans.Distinct().Count());
     }
 
+    // The sixteen levels are written in beats of these plans; a changed tempo or a moved section moves every
+    // piece of four levels off the music.
+    [Theory]
+    [InlineData("Dub1", 140, "Intro4 Build4 Drop12 Break8 Build4 Drop8 Outro4")]
+    [InlineData("Dub2", 136, "Intro8 Build8 Drop16 Break4 Drop12 Outro4")]
+    [InlineData("Dub3", 144, "Intro4 Build4 Drop8 Break8 Build4 Drop16 Break4 Drop8 Outro4")]
+    [InlineData("Dub4", 148, "Intro4 Build4 Drop16 Break4 Drop16 Break8 Build4 Drop8 Outro4")]
+    [InlineData("Blue Groove Deluxe - Harrowmere", 104, "Chorus12 Chorus12 Chorus12")]
+    public void Track_KeepsTheTempoAndPlanTheLevelsAreWrittenTo(string name, double bpm, string plan)
+    {
+        MusicTrack track = MusicTracks.Find(name)!;
+
+        Assert.Equal(bpm, track.Bpm);
+        Assert.Equal(4, track.BeatsPerBar);
+        Assert.Equal(plan, string.Join(" ", track.Sections.Select(s => $"{s.Kind}{s.Bars}")));
+    }
+
     [Theory]
     [InlineData(0.0, SectionKind.Intro, 0)]
     [InlineData(15.99, SectionKind.Intro, 0)]
