@@ -1,3 +1,6 @@
+using NeonCorridor.Game.Player;
+using NeonCorridor.Runtime.Frames;
+
 namespace NeonCorridor.Content.Autoplay;
 
 /// <summary>What the bot does with its thumb this frame.</summary>
@@ -38,6 +41,24 @@ internal sealed class JumpPlanner
     private const float BlockRoom = 0.06f;
     private const float EdgeRoom = 0.25f;
 
+    // A ring is passed when the body is inside its hole; grazing its rim by this much still counts.
+    private const float RingRimRoom = 0.05f;
+
+    // The finish is touched from this near above or below, as its wide trigger does.
+    private const float GoalReach = 0.3f;
+
+    // A body sunk less than this into a block's top is landing on it, not running into its side.
+    private const float StepUpRoom = 0.15f;
+
+    // A head bump: the body's top reaches this far past a block's underside while it was below it,
+    // within this much, the frame before.
+    private const float HeadBumpDepth = 0.1f;
+    private const float HeadBumpRoom = 0.05f;
+
+    // The game takes a drop above its speed; the bot asks a little more, since its press lands a frame
+    // later, when gravity has taken some of the speed away.
+    private const float DropSpeedMargin = 0.2f;
+
     private const float Death = -1000f;
     private const float Shoved = -400f;
     private const float MissedGoal = -50f;
@@ -57,11 +78,13 @@ internal sealed class JumpPlanner
     private int boxCount;
     private bool hasGoal;
 
-    public float JumpSpeed { get; set; } = 5.9f;
+    /// <summary>How fast a jump throws the player up: the jump's push for one physics step on the player's mass.</summary>
+    public float JumpSpeed { get; set; } = PlayerMovement.JumpForce * GameTime.FixedStep / SceneLayout.Tuning.PlayerMass;
 
-    public float Gravity { get; set; } = 9.81f;
+    public float Gravity { get; set; } = Runtime.Physics3D.PhysicsWorld3D.DefaultGravity;
 
-    public float Half { get; set; } = 0.4f;
+    /// <summary>Half the player's height.</summary>
+    public float Half { get; set; } = SceneLayout.Tuning.PlayerSize / 2f;
 
     /// <summary>Where the player drifts back to along x when shoved away from it.</summary>
     public float HomeX { get; set; } = SceneLayout.Tuning.PlayerHomeX;
@@ -89,8 +112,8 @@ internal sealed class JumpPlanner
         return drop > wait + 1e-3f ? Move.Drop : Move.Wait;
     }
 
-    /// <summary>The game takes a drop only while the body moves up or down faster than 2 units a second.</summary>
-    private static bool CanDrop(float vy) => Math.Abs(vy) > 2.2f;
+    /// <summary>The game takes a drop only while the body moves up or down fast enough.</summary>
+    private static bool CanDrop(float vy) => Math.Abs(vy) > PlayerMovement.DropButtonSpeed + DropSpeedMargin;
 
     private void Prepare(IReadOnlyList<SeenBox> boxes, float x)
     {
@@ -158,31 +181,12 @@ internal sealed class JumpPlanner
             Move.Drop => DropCost,
             _ => 0f,
         };
-        int end = Math.Min(Horizon, frame + DecisionEvery);
-        for (int i = frame; i < end; i++)
+        if (Fly(frame, ref body, move, floorY, ref cost) is (float ended, _))
         {
-            if (i == frame + Math.Min(PressLag, DecisionEvery - 1) && move != Move.Wait)
-            {
-                body = Press(body, move);
-            }
-
-            float? outcome = Advance(i, ref body, floorY);
-            if (outcome is float ended)
-            {
-                return ended - cost;
-            }
-
-            if (body.Vy != 0f)
-            {
-                cost += body.JumpsLeft switch
-                {
-                    0 => BareAirCost,
-                    1 => OneJumpAirCost,
-                    _ => 0f,
-                };
-            }
+            return ended - cost;
         }
 
+        int end = Math.Min(Horizon, frame + DecisionEvery);
         if (end >= Horizon)
         {
             return Final(body) - cost;
@@ -193,12 +197,12 @@ internal sealed class JumpPlanner
         if (!memo.TryGetValue(key, out float best))
         {
             best = Value(end, body, Move.Wait, floorY);
-            if (body.JumpsLeft > 0 && !body.JustPressed)
+            if (MayPress(body, Move.Jump))
             {
                 best = Math.Max(best, Value(end, body, Move.Jump, floorY));
             }
 
-            if (CanDrop(body.Vy) && !body.JustPressed)
+            if (MayPress(body, Move.Drop))
             {
                 best = Math.Max(best, Value(end, body, Move.Drop, floorY));
             }
@@ -220,7 +224,7 @@ internal sealed class JumpPlanner
             float bestValue = Value(frame, body, Move.Wait, floorY);
             foreach (Move m in new[] { Move.Jump, Move.Drop })
             {
-                if (body.JustPressed || (m == Move.Jump && body.JumpsLeft == 0) || (m == Move.Drop && !CanDrop(body.Vy)))
+                if (!MayPress(body, m))
                 {
                     continue;
                 }
@@ -235,18 +239,11 @@ internal sealed class JumpPlanner
 
             way.Add((frame, best, body.Y, bestValue));
             body = body with { JustPressed = false };
-            for (int i = frame; i < Math.Min(Horizon, frame + DecisionEvery); i++)
+            float airCost = 0f;
+            if (Fly(frame, ref body, best, floorY, ref airCost) is (float ended, int at))
             {
-                if (i == frame + Math.Min(PressLag, DecisionEvery - 1) && best != Move.Wait)
-                {
-                    body = Press(body, best);
-                }
-
-                if (Advance(i, ref body, floorY) is float ended)
-                {
-                    way.Add((i, Move.Wait, body.Y, ended));
-                    return way;
-                }
+                way.Add((at, Move.Wait, body.Y, ended));
+                return way;
             }
 
             body = body with { JustPressed = best != Move.Wait && DecisionEvery < FramesBetweenPresses };
@@ -254,6 +251,50 @@ internal sealed class JumpPlanner
 
         return way;
     }
+
+    /// <summary>
+    /// Flies <paramref name="body"/> through one decision's frames from <paramref name="frame"/>, pressing
+    /// <paramref name="move"/> when the game would take it, and adds what the time in the air risks to
+    /// <paramref name="cost"/>. Where the way ends inside those frames: its value and the frame.
+    /// </summary>
+    private (float Value, int Frame)? Fly(int frame, ref Body body, Move move, float floorY, ref float cost)
+    {
+        int end = Math.Min(Horizon, frame + DecisionEvery);
+        for (int i = frame; i < end; i++)
+        {
+            if (i == frame + Math.Min(PressLag, DecisionEvery - 1) && move != Move.Wait)
+            {
+                body = Press(body, move);
+            }
+
+            if (Advance(i, ref body, floorY) is float ended)
+            {
+                return (ended, i);
+            }
+
+            cost += AirCost(body);
+        }
+
+        return null;
+    }
+
+    private static float AirCost(Body body) => body.Vy == 0f
+        ? 0f
+        : body.JumpsLeft switch
+        {
+            0 => BareAirCost,
+            1 => OneJumpAirCost,
+            _ => 0f,
+        };
+
+    /// <summary>Whether the bot may press <paramref name="move"/> now: a jump in hand for a jump, speed for a drop, and not just pressed.</summary>
+    private static bool MayPress(Body body, Move move) =>
+        !body.JustPressed && move switch
+        {
+            Move.Jump => body.JumpsLeft > 0,
+            Move.Drop => CanDrop(body.Vy),
+            _ => true,
+        };
 
     /// <summary>A jump throws the body up; a drop, like a jump the other way, throws it down.</summary>
     private Body Press(Body body, Move move) => move == Move.Jump
@@ -282,7 +323,7 @@ internal sealed class JumpPlanner
             float room = b.Role == BoxRole.Hazard ? -HazardRoom : BlockRoom;
             if (b.Role == BoxRole.Ring)
             {
-                if (ringFrame[k] == i && !(y - Half > b.MinY - 0.05f && y + Half < b.MaxY + 0.05f))
+                if (ringFrame[k] == i && !(y - Half > b.MinY - RingRimRoom && y + Half < b.MaxY + RingRimRoom))
                 {
                     return Death + i;
                 }
@@ -300,7 +341,7 @@ internal sealed class JumpPlanner
             {
                 case BoxRole.Hazard when overlaps:
                     return Death + i;
-                case BoxRole.Goal when overlaps || (y - Half < b.MaxY + 0.3f && y - Half > b.MinY - 0.3f):
+                case BoxRole.Goal when overlaps || (y - Half < b.MaxY + GoalReach && y - Half > b.MinY - GoalReach):
                     goal = true;
                     break;
                 case BoxRole.Floor or BoxRole.Support:
@@ -317,9 +358,9 @@ internal sealed class JumpPlanner
                             jumps = 2;
                         }
                     }
-                    else if (overlaps && y - Half < top - 0.15f)
+                    else if (overlaps && y - Half < top - StepUpRoom)
                     {
-                        if (y + Half > b.MinY + 0.1f && vy > 0 && body.Y + Half <= b.MinY + 0.05f)
+                        if (y + Half > b.MinY + HeadBumpDepth && vy > 0 && body.Y + Half <= b.MinY + HeadBumpRoom)
                         {
                             // A head bump from below stops the rise; the game does the same.
                             y = b.MinY - Half;

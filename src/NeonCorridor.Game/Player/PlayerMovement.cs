@@ -19,6 +19,9 @@ public sealed partial class PlayerMovement : GameComponent
     /// <summary>Where the player stands on the x axis while the corridor comes at it.</summary>
     public const float HomeX = -1.1f;
 
+    /// <summary>The push of a jump, given for one physics step.</summary>
+    public const int JumpForce = 250;
+
     /// <summary>The share of the screen, from the bottom, that belongs to the touch controls.</summary>
     public const float ControlsStripShare = 1f / 6f;
 
@@ -31,7 +34,7 @@ public sealed partial class PlayerMovement : GameComponent
     private const float DropKillSeconds = 1.1f;
 
     /// <summary>The "Drop" button only works on a body already moving up or down faster than this.</summary>
-    private const float DropButtonSpeed = 2f;
+    public const float DropButtonSpeed = 2f;
 
     private const float JumpVolume = 0.4f;
 
@@ -40,7 +43,7 @@ public sealed partial class PlayerMovement : GameComponent
 
     private const float CameraUprightRate = 3f;
 
-    public int force = 250;
+    public int force = JumpForce;
     private bool Drop;
     private bool DropKill;
     private bool Grounded;

@@ -15,8 +15,11 @@ namespace NeonCorridor.Runtime.Physics3D;
 /// </summary>
 public sealed partial class PhysicsWorld3D : IDisposable
 {
+    /// <summary>How fast bodies fall, units per second per second, until the game says otherwise.</summary>
+    public const float DefaultGravity = 9.81f;
+
     private World? world;
-    private Vector3 gravity = new(0f, -9.81f, 0f);
+    private Vector3 gravity = new(0f, -DefaultGravity, 0f);
 
     ~PhysicsWorld3D()
     {
