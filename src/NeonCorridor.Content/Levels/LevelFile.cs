@@ -5,6 +5,7 @@ namespace NeonCorridor.Content.Levels;
 /// <summary>
 /// A prepared level as a designer writes it. One statement a line, '#' starts a comment:
 /// <code>
+/// name First Steps      the level's name, shown while it is played
 /// track Dub1            the music (its tempo sets the beat)
 /// floor 0 64            a floor from beat 0 to beat 64 (reaching the player then)
 /// raised 64 80          a raised floor
@@ -17,19 +18,24 @@ namespace NeonCorridor.Content.Levels;
 /// </summary>
 public sealed class LevelFile
 {
-    private LevelFile(string track, IReadOnlyList<LevelPiece> pieces)
+    private LevelFile(string track, IReadOnlyList<LevelPiece> pieces, string name)
     {
         Track = track;
         Pieces = pieces;
+        Name = name;
     }
 
     public string Track { get; }
+
+    /// <summary>The level's name as the player sees it; empty where the file gives none.</summary>
+    public string Name { get; }
 
     public IReadOnlyList<LevelPiece> Pieces { get; }
 
     public static LevelFile Parse(string text)
     {
         string? track = null;
+        string name = string.Empty;
         var pieces = new List<LevelPiece>();
         int lineNumber = 0;
         foreach (string raw in text.Split('\n'))
@@ -43,6 +49,12 @@ public sealed class LevelFile
 
             string[] words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             string verb = words[0].ToLowerInvariant();
+            if (verb == "name")
+            {
+                name = Need(words, 2, lineNumber) ? string.Join(' ', words[1..]) : string.Empty;
+                continue;
+            }
+
             if (verb == "track")
             {
                 track = Need(words, 2, lineNumber) ? string.Join(' ', words[1..]) : null;
@@ -58,7 +70,7 @@ public sealed class LevelFile
         }
 
         pieces.Sort((a, b) => a.Beat.CompareTo(b.Beat));
-        return new LevelFile(track, pieces);
+        return new LevelFile(track, pieces, name);
     }
 
     private static LevelPiece Piece(string verb, string[] words, int line)

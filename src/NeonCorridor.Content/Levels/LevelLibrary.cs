@@ -11,6 +11,10 @@ public static class LevelLibrary
 
     public static LevelFile Load(int level) => Cache.GetOrAdd(level, Read);
 
+    /// <summary>The levels' names by number, from their files.</summary>
+    public static IReadOnlyDictionary<int, string> Names(int lastLevel) =>
+        Enumerable.Range(1, lastLevel).ToDictionary(level => level, level => Load(level).Name);
+
     /// <summary>Seconds per beat of the track a level is written to; its beats count in that tempo.</summary>
     public static float BeatSeconds(string track) =>
         (float)(MusicTracks.Find(track)?.BeatPeriod ?? throw new InvalidDataException($"no track named '{track}'"));

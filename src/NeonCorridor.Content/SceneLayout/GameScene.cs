@@ -103,7 +103,7 @@ public static class GameScene
         scene.Add(ufo);
         scene.Add(controls);
         scene.Add(new GameObject(Names.BeamFx, new Runtime.Rendering.ParticleEffect { Emitting = false, Color = Palette.Cyan }));
-        scene.Add(Hud.Build(manager));
+        scene.Add(Hud.Build(manager, Levels.LevelLibrary.Names(gamemanager.LastLevel)));
         GameObject menu = MenuScreen.Build(manager);
         GameObject store = StoreScreen.BuildPanel(host);
         GameObject adsTest = AdsTestPanel.Build(host);

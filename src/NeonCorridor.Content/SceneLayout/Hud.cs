@@ -11,10 +11,11 @@ namespace NeonCorridor.Content.SceneLayout;
 /// <summary>The HUD of a run ("GUI Settings"): every part starts hidden and the run controller shows what the mode needs.</summary>
 internal static class Hud
 {
-    public static GameObject Build(gamemanager manager)
+    /// <param name="levelNames">The prepared levels' names as their files give them.</param>
+    public static GameObject Build(gamemanager manager, IReadOnlyDictionary<int, string> levelNames)
     {
         var hud = new GameObject(Names.GuiSettings, new Canvas { SortOrder = 1 });
-        hud.Children(PowerBar(), GetReady(), ProgressBar(), Score(), PausePanel(manager), RetryPanel(manager), ResumeCount());
+        hud.Children(PowerBar(), GetReady(), ProgressBar(), Score(), PausePanel(manager), RetryPanel(manager), ResumeCount(), LevelTitle(levelNames));
         return hud;
     }
 
@@ -48,7 +49,11 @@ internal static class Hud
         var countdown = Ui("Level Progress", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 0, 16), new Image { Color = Palette.Cyan, FillAmount = 0f, Rounding = 8f }, new Countdown());
         countdown.AddChild(Ui(Names.Percentage, UiRect.At(Anchor.High, -70, 60, Anchor.Middle, 0, 24), Label("0%", 22, Palette.White, TextAlign.Left)));
         holder.AddChild(countdown);
-        holder.AddChild(Ui("Finish Distance", UiRect.At(Anchor.Stretch, 0, 0, Anchor.Low, 0, 8), new Image { Color = Palette.Lime, FillAmount = 0f, Rounding = 4f }, new FinishDist()));
+        var finish = Ui("Finish Distance", UiRect.At(Anchor.Stretch, 0, 0, Anchor.Low, 0, 8), new Image { Color = Palette.Lime, FillAmount = 0f, Rounding = 4f }, new FinishDist());
+        holder.AddChild(finish);
+
+        // The finish bar under the progress bar fills as the finish line nears; it says what it is.
+        holder.AddChild(Ui("Finish Label", UiRect.At(Anchor.High, -76, 70, Anchor.Low, -6, 20), Label("FINISH", 15, Palette.Lime, TextAlign.Left)));
         return holder;
     }
 
@@ -69,11 +74,21 @@ internal static class Hud
         return panel;
     }
 
+    /// <summary>The run's name over the progress bar: the level's number and name, or the endless run's.</summary>
+    private static GameObject LevelTitle(IReadOnlyDictionary<int, string> levelNames) =>
+        Ui(Names.LevelTitle, UiRect.At(Anchor.Middle, 0, 520, Anchor.High, 26, 30), Label(string.Empty, 22, Palette.White), new LevelTitle { levelNames = levelNames });
+
+    /// <summary>The end-of-run panel: game over, or level complete in its own colours, with the run's summary.</summary>
     private static GameObject RetryPanel(gamemanager manager)
     {
-        var panel = Ui(Names.RetryPanel, UiRect.At(Anchor.Middle, 0, 520, Anchor.Middle, -20, 360), Panel(Palette.Ink, 18f)).Inactive();
-        panel.AddChild(Ui(Names.Title, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 26, 70), Label("GAME OVER", 58, Palette.Magenta)));
-        panel.AddChild(Ui(Names.Percentage, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 100, 44), Label("0%", 36, Palette.White), new ScoreUpdate()).Inactive());
+        var summary = new RunSummary { completeTitle = Palette.Lime, gameOverTitle = Palette.Magenta, completePanel = Palette.CompleteInk, gameOverPanel = Palette.Ink };
+        var panel = Ui(Names.RetryPanel, UiRect.At(Anchor.Middle, 0, 560, Anchor.Middle, -10, 440), Panel(Palette.Ink, 18f), summary).Inactive();
+        panel.AddChild(Ui(Names.Title, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 22, 66), Label("GAME OVER", 56, Palette.Magenta)));
+        panel.AddChild(Ui(Names.RunLevel, UiRect.At(Anchor.Stretch, 16, 16, Anchor.High, 92, 30), Label(string.Empty, 24, Palette.White)));
+        panel.AddChild(Ui(Names.RunResult, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 124, 56), Label(string.Empty, 48, Palette.Cyan)));
+        // A missed ring shows the level's percentage here itself; the summary then leaves the place to it.
+        panel.AddChild(Ui(Names.Percentage, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 124, 56), Label("0%", 48, Palette.Cyan), new ScoreUpdate()).Inactive());
+        panel.AddChild(Ui(Names.RunDetails, UiRect.At(Anchor.Stretch, 16, 16, Anchor.High, 184, 28), Label(string.Empty, 22, Palette.Amber)));
         var retry = MenuButton(Names.RetryButton, string.Empty, UiRect.At(Anchor.Middle, 0, 320, Anchor.Low, 112, 72), manager.Restart);
         retry.AddChild(Ui(Names.Txt1, UiRect.Fill(), Label("RETRY", 38, Palette.Night)));
         panel.AddChild(retry);

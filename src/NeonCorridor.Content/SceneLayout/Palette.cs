@@ -17,6 +17,13 @@ internal static class Palette
     public static readonly Rgba Ink = new(0.04f, 0.03f, 0.12f, 0.86f);
     public static readonly Rgba Glass = new(0.10f, 0.08f, 0.25f, 0.72f);
 
+    /// <summary>A locked menu control: an opaque tile with its name dimmed, so nothing beneath shows through.</summary>
+    /// <summary>The level-complete panel: the game-over ink with a green cast.</summary>
+    public static readonly Rgba CompleteInk = new(0.02f, 0.13f, 0.09f, 0.9f);
+
+    public static readonly Rgba LockedTile = new(0.07f, 0.05f, 0.17f, 1f);
+    public static readonly Rgba LockedText = new(0.45f, 0.42f, 0.62f, 1f);
+
     /// <summary>The power bar's ready green.</summary>
     public static readonly Rgba ReadyGreen = new(0f, 1f, 0.41f);
 

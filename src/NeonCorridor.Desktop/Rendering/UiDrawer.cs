@@ -117,9 +117,18 @@ internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textur
             return;
         }
 
-        string[] lines = text.Value.Split('\n');
-        float lineHeight = size * 1.15f;
-        float y = rect.Y + (rect.Height - lineHeight * lines.Length) / 2f + (lineHeight - size) / 2f;
+        List<string> lines;
+        if (text.Wrap)
+        {
+            (size, lines) = TextLayout.Fit(text.Value, size, rect.Width, rect.Height, fonts.Measure);
+        }
+        else
+        {
+            lines = [.. text.Value.Split('\n')];
+        }
+
+        float lineHeight = size * TextLayout.LineSpacing;
+        float y = rect.Y + (rect.Height - lineHeight * lines.Count) / 2f + (lineHeight - size) / 2f;
         Color color = text.Color.ToColor();
         foreach (string line in lines)
         {

@@ -30,6 +30,19 @@ public sealed class ModesLocked : GameComponent
         RequireComponent<Button>(GameObject).Interactable = true;
     }
 
+    /// <summary>A click on the lock: the menu says what opens this control.</summary>
+    public void SayWhatUnlocks()
+    {
+        string notice = GameObject.Name == Names.ExtremeLevel
+            ? Localise(TextKeys.UnlockExtreme)
+            : Localise(TextKeys.UnlockLevel)
+                .Replace("{0}", Decimal(LevelOfControl() - 1), StringComparison.Ordinal)
+                .Replace("{1}", Decimal(LevelOfControl()), StringComparison.Ordinal);
+        RequireComponent<MenuNotice>(Require(Names.LevelsLabel)).Show(notice);
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
     /// <summary>A level control is named by a four-letter prefix and its level number ("Lvl 7").</summary>
     private int LevelOfControl()
     {

@@ -110,6 +110,7 @@ public sealed partial class gamemanager
             return;
         }
 
+        RecordRunOnce();
         Destroy(Find(Names.ProgressBar));
         Destroy(Find(Names.PowerBar));
         Find(Names.GetReady)?.SetActive(false);

@@ -43,8 +43,14 @@ public sealed partial class gamemanager : GameComponent
 
     private bool enabledOnce;
 
+    private int diamondsAtStart;
+    private bool runRecorded;
+
     /// <summary>Real seconds left of the count before a resume; 0 when none is running.</summary>
     private float resumeCountLeft;
+
+    /// <summary>The diamonds the run under way (or just ended) has won so far.</summary>
+    public int DiamondsThisRun => GameStarted ? GetInt(Keys.Diamonds) - diamondsAtStart : 0;
 
     /// <summary>A run is under way and has not ended.</summary>
     private bool RunLive => GameStarted && GetInt(Keys.GameOver) == 0;
@@ -119,6 +125,7 @@ public sealed partial class gamemanager : GameComponent
         }
 
         LeaveMenu();
+        diamondsAtStart = GetInt(Keys.Diamonds);
         Assigned(MobileControls, Names.MobileControls).SetActive(true);
         Repeat(nameof(AddDiamond), AddDiamond, 0f, DiamondPeriod);
         RequireComponent<Animator>(GameObject).Enabled = true;
@@ -132,6 +139,7 @@ public sealed partial class gamemanager : GameComponent
         }
 
         SetInt(Keys.Shield, 0);
+        CountAttempt();
 
         RequireChild(Names.Boost, Names.BoostFx).SetActive(true);
         RequireComponent<Forwardpush>(Require(Names.FirstBlock)).Enabled = true;
@@ -164,6 +172,39 @@ public sealed partial class gamemanager : GameComponent
     private void LeaveMenu()
     {
         RequireComponent<Button>(Require(Names.MainMenu)).Enabled = false;
+    }
+
+    private static bool IsPreparedLevel(int level) => level is >= 1 and <= LastLevel;
+
+    private void CountAttempt()
+    {
+        int level = GetInt(Keys.LvlSelected);
+        if (IsPreparedLevel(level))
+        {
+            SetInt(Keys.LvlAttempts(level), GetInt(Keys.LvlAttempts(level)) + 1);
+        }
+    }
+
+    /// <summary>Once a run has ended: a prepared level keeps the best percent reached in it, 100 once finished.</summary>
+    private void RecordRunOnce()
+    {
+        if (runRecorded || !GameStarted)
+        {
+            return;
+        }
+
+        runRecorded = true;
+        int level = GetInt(Keys.LvlSelected);
+        if (!IsPreparedLevel(level))
+        {
+            return;
+        }
+
+        int reached = GetInt(Keys.RestartNext) == 1 ? 100 : Math.Clamp(GetInt(Keys.PercentageInt), 0, 100);
+        if (reached > GetInt(Keys.LvlBest(level)))
+        {
+            SetInt(Keys.LvlBest(level), reached);
+        }
     }
 
     private void StartScrolling(string background) =>

@@ -66,5 +66,11 @@ public static class Keys
     /// <summary>The price in diamonds of characters 1 … 6 (index 0 is the free character).</summary>
     public static readonly IReadOnlyList<int> SkinPrices = [0, 150, 450, 900, 1800, 3600, 6000];
 
+    /// <summary>Our own: the best percent reached in a level (100 once finished), for the level select and the rankings.</summary>
+    public static string LvlBest(int level) => "LvlBest" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Our own: how many runs of a level have been started.</summary>
+    public static string LvlAttempts(int level) => "LvlAttempts" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static string SkinKey(int character) => "Skin" + character.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -81,6 +81,10 @@ public static class Names
     /// <summary>Our own: the 3-2-1 before a resume, and the run's level shown in the HUD.</summary>
     public const string ResumeCount = "Resume Count";
     public const string LevelTitle = "Level Title";
+    public const string LevelsLabel = "Levels Label";
+    public const string RunLevel = "Run Level";
+    public const string RunResult = "Run Result";
+    public const string RunDetails = "Run Details";
 
     // The character panel of the menu.
     public const string CubePanel = "Cube Panel";
@@ -251,6 +255,15 @@ public static class TextKeys
         "Special: Shoot clones", "Special: Shoot Beam", "Special: Spawn Eye Clones", "Special: Extra life",
         "Special: Call UFO", "Special: Slow Motion", "Special: Use Shield",
     ];
+
+    // Our own texts: what unlocks a locked control, the run's level and the end-of-run summary.
+    public const string UnlockLevel = "Unlock Level";
+    public const string UnlockExtreme = "Unlock Extreme";
+    public const string Level = "Level";
+    public const string EndlessRun = "Endless Run";
+    public const string ExtremeRun = "Extreme Run";
+    public const string Attempt = "Attempt";
+    public const string DiamondsWon = "Diamonds Won";
 
     public static readonly IReadOnlyList<string> TutorialSteps =
     [

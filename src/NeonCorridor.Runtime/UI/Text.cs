@@ -21,4 +21,10 @@ public sealed class Text : Component
     public Rgba Color { get; set; } = Rgba.White;
 
     public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>
+    /// Long lines break at spaces (or between letters of a word with none, as in Chinese) to stay inside the
+    /// label's rectangle, and the letters shrink as far as needed for all the lines to fit in its height.
+    /// </summary>
+    public bool Wrap { get; set; }
 }

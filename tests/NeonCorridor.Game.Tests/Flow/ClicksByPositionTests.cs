@@ -19,22 +19,7 @@ public class ClicksByPositionTests
     /// <summary>The kit's pause control, bottom right of the strip.</summary>
     private static readonly Vector2 PauseControl = new(1152f, 60f);
 
-    private static GameWorld Launch(int unlocked = 1)
-    {
-        var store = new StateStore();
-        store.SetInt(Keys.Tutorial, 1);
-        store.SetInt(Keys.LvlUnlocked, unlocked);
-        GameWorld world = GameWorld.Launch(store);
-        FlowWorld.DefineMissingTracks(world.Host);
-        world.Step();
-        return world;
-    }
-
     private static void PressPause(GameWorld world) => world.Click(PauseControl.X, PauseControl.Y);
-
-    private static void Lose(GameWorld world) => world.Find(Names.Player).GetComponent<PlayerMovement>()!.GameOver();
-
-    private static void Finish(GameWorld world) => PlayerMovement.LevelComplete(world.Manager, world.Find(Names.Player));
 
     private static void AssertPlaying(GameWorld world, int level)
     {
@@ -48,7 +33,7 @@ public class ClicksByPositionTests
     [Fact]
     public void MenuStartedRun_PauseResumeAndHome_AnswerTheirPosition()
     {
-        var world = Launch();
+        var world = MenuLaunch.Launch();
         world.ClickOn("Endless");
         Assert.True(world.Manager.GameStarted);
         world.StepSeconds(0.5f);
@@ -71,24 +56,24 @@ public class ClicksByPositionTests
     [Fact]
     public void MenuStartedLevel_RetryAfterAFall_AndNextAfterTheFinish_AnswerTheirPosition()
     {
-        var world = Launch(unlocked: 4);
+        var world = MenuLaunch.Launch(unlocked: 4);
         world.ClickOn(Names.LevelControl(3));
         AssertPlaying(world, 3);
 
-        Lose(world);
+        MenuLaunch.Lose(world);
         world.StepSeconds(0.6f);
         world.ClickOn(Names.RetryButton);
         world.Step();
         AssertPlaying(world, 3);
 
         world.StepSeconds(0.5f);
-        Finish(world);
+        MenuLaunch.Finish(world);
         world.StepSeconds(0.6f);
         world.ClickOn(Names.RetryButton);
         world.Step();
         AssertPlaying(world, 4);
 
-        Lose(world);
+        MenuLaunch.Lose(world);
         world.StepSeconds(0.6f);
         world.ClickOn("Home Button");
         world.Step();
@@ -97,9 +82,20 @@ public class ClicksByPositionTests
     }
 
     [Fact]
+    public void LevelTile_AtFirstLaunch_StartsThatLevel_WithTheTutorialBubbleUp()
+    {
+        GameWorld world = MenuLaunch.Launch(firstLaunch: true);
+        Assert.True(world.Shown(Names.MainMenu, Names.Tutorial));
+
+        world.ClickOn(Names.LevelControl(1));
+
+        AssertPlaying(world, 1);
+    }
+
+    [Fact]
     public void PressOnAControl_IsNeverAlsoAJump()
     {
-        var world = Launch();
+        var world = MenuLaunch.Launch();
         world.ClickOn("Endless");
         world.StepSeconds(1f);
         Assert.Equal(0, world.Played(Sounds.Jump));
@@ -117,7 +113,7 @@ public class ClicksByPositionTests
     [Fact]
     public void PressAndReleaseInsideOneFrame_ClicksOnce()
     {
-        var world = Launch();
+        var world = MenuLaunch.Launch();
         Button sound = world.Find("Sound").GetComponent<Button>()!;
 
         Vector2 at = world.CentreOf("Sound");
@@ -131,7 +127,7 @@ public class ClicksByPositionTests
     [Fact]
     public void MenuGoesTheMomentARunStarts_SoASecondClickThereStartsNothing()
     {
-        var world = Launch();
+        var world = MenuLaunch.Launch();
         Vector2 play = world.CentreOf("Endless");
 
         world.QuickClick(play.X, play.Y);
@@ -148,10 +144,10 @@ public class ClicksByPositionTests
     [Fact]
     public void ClickOnThePlaySpot_RightAfterSpaceRestartsAFinishedRun_LeavesTheRunWhole()
     {
-        var world = Launch(unlocked: 13);
+        var world = MenuLaunch.Launch(unlocked: 13);
         world.ClickOn(Names.LevelControl(13));
         world.StepSeconds(1f);
-        Lose(world);
+        MenuLaunch.Lose(world);
         world.StepSeconds(0.6f);
         Assert.Equal(1, world.Key(Keys.GameOverSpace));
 
@@ -168,15 +164,15 @@ public class ClicksByPositionTests
     [Fact]
     public void RunChosenInTheMenu_AfterGoingHomeFromAFinishedLevel_RetriesItself()
     {
-        var world = Launch(unlocked: 6);
+        var world = MenuLaunch.Launch(unlocked: 6);
         world.ClickOn(Names.LevelControl(5));
-        Finish(world);
+        MenuLaunch.Finish(world);
         world.StepSeconds(0.6f);
         world.ClickOn("Home Button");
         world.Step();
 
         world.ClickOn(Names.LevelControl(2));
-        Lose(world);
+        MenuLaunch.Lose(world);
         world.StepSeconds(0.6f);
         world.ClickOn(Names.RetryButton);
         world.Step();

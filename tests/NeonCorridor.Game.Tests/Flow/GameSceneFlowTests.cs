@@ -124,7 +124,9 @@ public class GameSceneFlowTests
         }
 
         Assert.Equal(steps, shown);
-        world.StepSeconds(0.5f);
+
+        // The last tip stays a moment to be read, then the bubble goes by itself.
+        world.StepSeconds(1.6f);
         Assert.False(Shown(world, Names.MainMenu, Names.Tutorial));
 
         world.ClickOn("Tutorial Button");

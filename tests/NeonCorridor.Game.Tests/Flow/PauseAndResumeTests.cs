@@ -130,7 +130,7 @@ public class PauseAndResumeTests
         world.Step(3);
         Assert.Equal(1, world.Key(Keys.Shield));
 
-        world.Find(Names.Player).GetComponent<PlayerMovement>()!.GameOver();
+        MenuLaunch.Lose(world);
         world.Step();
 
         Assert.Equal(0, world.Key(Keys.Shield));

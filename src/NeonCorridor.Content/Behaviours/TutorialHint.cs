@@ -1,0 +1,60 @@
+using System.Globalization;
+using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.UI;
+
+namespace NeonCorridor.Content.Behaviours;
+
+/// <summary>
+/// The tutorial bubble's own words around its tip: before the first tap, when the tip is still empty, an
+/// invitation across the bubble; then a small line with which tip of how many it is and how to go on (the
+/// last tip goes by itself).
+/// </summary>
+internal sealed class TutorialHint : Component
+{
+    public const string InvitationName = "Invitation";
+    public const string HintName = "Hint";
+    public const string Invitation = "Tap here for a quick tour";
+
+    private string? seenTip;
+
+    protected override void Step()
+    {
+        GameObject bubble = GameObject;
+        Text? tip = bubble.FindChild(Names.Tutorial)?.GetComponent<Text>();
+        Text? invitation = bubble.FindChild(InvitationName)?.GetComponent<Text>();
+        Text? hint = bubble.FindChild(HintName)?.GetComponent<Text>();
+        if (tip is null || invitation is null || hint is null)
+        {
+            return;
+        }
+
+        // The lines follow the tip; worked out again only when it changes.
+        if (ReferenceEquals(tip.Value, seenTip))
+        {
+            return;
+        }
+
+        seenTip = tip.Value;
+        invitation.Value = tip.Value.Length == 0 ? Invitation : string.Empty;
+        hint.Value = StepLine(tip.Value);
+    }
+
+    private string StepLine(string tip)
+    {
+        IReadOnlyList<string> steps = TextKeys.TutorialSteps;
+        int step = 0;
+        while (step < steps.Count && Host.Localisation.Get(steps[step]) != tip)
+        {
+            step++;
+        }
+
+        if (step >= steps.Count)
+        {
+            return string.Empty;
+        }
+
+        string count = (step + 1).ToString(CultureInfo.InvariantCulture) + "/" + steps.Count.ToString(CultureInfo.InvariantCulture);
+        return step == steps.Count - 1 ? count : count + "  tap for the next tip";
+    }
+}
