@@ -19,7 +19,9 @@ public sealed class ReplayTests : IDisposable
     [Fact]
     public void ARandomSessionOfTheGame_IsRecordedAtEachRunsEnd_AndEveryRecordingReplaysToTheSameState()
     {
-        (int code, _, string errors) = Launch(["simulate", "--monkey", "--seconds", "240", "--seed", "8", "--prefs", Prefs]);
+        // A seed whose random player ends a run in four minutes: now that the pause panel answers clicks,
+        // many random players leave their runs by its HOME, which records nothing.
+        (int code, _, string errors) = Launch(["simulate", "--monkey", "--seconds", "240", "--seed", "11", "--prefs", Prefs]);
         Assert.True(code == Launcher.Ok, errors);
 
         string[] kept = Directory.GetFiles(Shelf, "*.txt").Order(StringComparer.Ordinal).ToArray();
