@@ -16,7 +16,7 @@ internal sealed partial class DubComposer
     private void DropDrums(int bar, DropPhrase phrase)
     {
         double start = board.BarStart(bar);
-        DropBeat beat = style.Beat;
+        DrumPattern beat = style.DropBeat;
         if (phrase.FirstBar)
         {
             board.Kick(kit.Boom, start, 0.9f);
@@ -33,17 +33,10 @@ internal sealed partial class DubComposer
         }
 
         double fillFrom = phrase.LastBar ? 2 : phrase.BeforeBlock ? 3 : 4;
-        foreach (double snare in beat.Snares.Where(b => b < fillFrom))
-        {
-            board.Hit(kit.Snare, start + snare, 0.7f);
-        }
-
+        Hits(bar, kit.Snare, beat.Snares.Where(b => b < fillFrom), 0.7f);
         if (phrase.Growth >= 2)
         {
-            foreach (double ghost in beat.Ghosts.Where(b => b < fillFrom))
-            {
-                board.Hit(kit.Snare, start + ghost, 0.2f);
-            }
+            Hits(bar, kit.Snare, beat.Ghosts.Where(b => b < fillFrom), 0.2f);
         }
 
         if (fillFrom < 4)
@@ -61,24 +54,25 @@ internal sealed partial class DubComposer
 
     private void DropHats(int bar, DropPhrase phrase)
     {
-        DropBeat beat = style.Beat;
-        double start = board.BarStart(bar);
+        DrumPattern beat = style.DropBeat;
         bool busy = phrase.Growth >= 3 && beat.HatStep >= 0.5;
         double rollFrom = beat.HatRolls && phrase.Index % 2 == 1 ? 3 : 4;
         Hats(bar, busy ? beat.HatStep / 2 : beat.HatStep, beat.HatOffset, 1f, rollFrom);
         if (rollFrom < 4)
         {
             // Triplets first, then thirty-seconds once the drop has grown.
-            double step = phrase.Growth >= 2 && phrase.BarInPhrase == PhraseBars - 1 ? 0.125 : 1.0 / 6.0;
-            for (double b = rollFrom; b < 4 - 1e-9; b += step)
-            {
-                board.Hit(kit.ClosedHat, start + b, 0.18f + 0.1f * (float)(b - rollFrom));
-            }
+            HatRoll(bar, rollFrom, phrase.Growth >= 2 && phrase.BarInPhrase == PhraseBars - 1 ? 0.125 : 1.0 / 6.0);
         }
 
-        foreach (double open in beat.OpenHats)
+        Hits(bar, kit.OpenHat, beat.OpenHats, 0.3f);
+    }
+
+    private void HatRoll(int bar, double from, double step)
+    {
+        double start = board.BarStart(bar);
+        for (double b = from; b < BeatsPerBar - 1e-9; b += step)
         {
-            board.Hit(kit.OpenHat, start + open, 0.3f);
+            board.Hit(kit.ClosedHat, start + b, 0.18f + 0.1f * (float)(b - from));
         }
     }
 
@@ -90,11 +84,11 @@ internal sealed partial class DubComposer
         }
     }
 
-    private void Snares(int bar, float gain)
+    private void Hits(int bar, float[] hit, IEnumerable<double> beats, float gain)
     {
-        foreach (double beat in style.Beat.Snares)
+        foreach (double beat in beats)
         {
-            board.Hit(kit.Snare, board.BarStart(bar) + beat, gain);
+            board.Hit(hit, board.BarStart(bar) + beat, gain);
         }
     }
 
@@ -111,6 +105,11 @@ internal sealed partial class DubComposer
     // Hats accent the beat and sit back in between.
     private void Hats(int bar, double step, double offset, float gain, double until = 4)
     {
+        if (step <= 0)
+        {
+            return;
+        }
+
         double start = board.BarStart(bar);
         for (double beat = offset; beat < Math.Min(until, BeatsPerBar) - 1e-9; beat += step)
         {

@@ -12,6 +12,8 @@ internal sealed partial class DubComposer
 {
     private const int PhraseBars = 4;
 
+    private static readonly double[] EveryBeat = [0, 1, 2, 3];
+
     private static readonly MixLevels Levels = new(
         Drums: 0.85f, Lead: 0.22f, Pump: 0.5f, EchoBeats: 0.75, EchoFeedback: 0.4f, Drive: 1.15f, FadeOutSeconds: 1.5);
 
@@ -87,7 +89,7 @@ internal sealed partial class DubComposer
         Chord(bar, ChordOf(index), 1f, 350f + 1400f * progress, 350f + 1400f * nextProgress);
         if (index >= bars / 2)
         {
-            Hats(bar, style.Beat.HatStep, style.Beat.HatOffset, 0.6f);
+            Hats(bar, style.DropBeat.HatStep, style.DropBeat.HatOffset, 0.6f);
             Melody(bar, index, 0.6f, harmony: false);
         }
     }
@@ -131,10 +133,11 @@ internal sealed partial class DubComposer
         }
     }
 
-    // Pads and the hook over a light beat; a break that runs straight into a drop winds up over its last two bars.
+    // Pads and the hook over the track's own light beat; a break that runs straight into a drop winds up over
+    // its last two bars.
     private void BreakBar(TrackSection section, int bar, int index, bool dropNext)
     {
-        double start = board.BarStart(bar);
+        DrumPattern beat = style.BreakBeat;
         Chord(bar, ChordOf(index), 1f, 2200f, 2200f);
         Melody(bar, index, 1f, harmony: false);
         bool windUp = dropNext && index >= section.Bars - 2;
@@ -145,14 +148,14 @@ internal sealed partial class DubComposer
             Sweep(bar, 2 * BeatsPerBar - 0.5);
         }
 
-        for (double beat = 0; beat < stopAt; beat += windUp ? 1 : 4)
+        Kicks(bar, windUp ? EveryBeat.Where(b => b < stopAt).ToArray() : beat.Kicks, 0.55f);
+        Hits(bar, kit.OpenHat, beat.OpenHats.Where(b => b < stopAt), 0.25f);
+        Hits(bar, kit.Snare, beat.Ghosts, 0.15f);
+        bool roll = beat.HatRolls && index % 2 == 1 && !windUp;
+        Hats(bar, beat.HatStep, beat.HatOffset, 0.5f, roll ? 3 : stopAt);
+        if (roll)
         {
-            board.Kick(kit.Kick, start + beat, 0.55f);
-        }
-
-        for (double beat = 0.5; beat < stopAt; beat++)
-        {
-            board.Hit(kit.OpenHat, start + beat, 0.25f);
+            HatRoll(bar, 3, 1.0 / 6.0);
         }
 
         if (windUp)
@@ -161,7 +164,7 @@ internal sealed partial class DubComposer
         }
         else if (index >= section.Bars / 2)
         {
-            Snares(bar, 0.45f);
+            Hits(bar, kit.Snare, beat.Snares, 0.45f);
         }
     }
 
@@ -171,9 +174,9 @@ internal sealed partial class DubComposer
         Chord(bar, ChordOf(index), 1f, 1800f - 1450f * progress, 1800f - 1450f * nextProgress);
         if (index < bars / 2)
         {
-            Kicks(bar, style.Beat.Kicks, 1f);
-            Snares(bar, 0.8f);
-            Hats(bar, style.Beat.HatStep, style.Beat.HatOffset, 0.8f);
+            Kicks(bar, style.DropBeat.Kicks, 1f);
+            Hits(bar, kit.Snare, style.DropBeat.Snares, 0.8f);
+            Hats(bar, style.DropBeat.HatStep, style.DropBeat.HatOffset, 0.8f);
         }
         else
         {

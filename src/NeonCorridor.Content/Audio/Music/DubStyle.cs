@@ -1,7 +1,7 @@
 namespace NeonCorridor.Content.Audio.Music;
 
 /// <summary>
-/// What makes one electronic track itself: its key and mode, the chords of its phrases, its beat, its bass
+/// What makes one electronic track itself: its key and mode, the chords of its phrases, its beats, its bass
 /// instrument and figures, its lead and hook, and its drum sound. The arrangement (which sections, how long)
 /// comes from its <see cref="MusicTrack"/>. Chords and melody steps are degrees of <see cref="Scale"/>; bass
 /// notes are semitones above each bar's chord root.
@@ -12,7 +12,8 @@ internal sealed record DubStyle(
     Scale Scale,
     int[] Chords,
     int[] AnswerChords,
-    DropBeat Beat,
+    DrumPattern DropBeat,
+    DrumPattern BreakBeat,
     BassVoice Bass,
     BassHit[] BassFigure,
     BassHit[] AnswerFigure,
