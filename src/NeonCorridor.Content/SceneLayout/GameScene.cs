@@ -69,8 +69,7 @@ public static class GameScene
         // Survivors of an earlier load are still here; only the first load adds them.
         if (scene.Find(Names.Sdk) is null)
         {
-            GameObject launch = scene.Add(new GameObject(Names.Sdk, new DontDestroySetUP(), new GameSdkBridge()));
-            _ = launch;
+            scene.Add(new GameObject(Names.Sdk, new DontDestroySetUP(), new GameSdkBridge()));
         }
 
         scene.Add(CameraRig.Rig());

@@ -70,30 +70,37 @@ public abstract class Component
         Hooks = HookTable.For(GetType());
     }
 
+    /// <summary>Once, when the component first finds itself on an active object in a scene (before <see cref="OnEnabled"/>).</summary>
     protected internal virtual void Created()
     {
     }
 
+    /// <summary>Each time the component comes alive: enabled, on an active object, after <see cref="Created"/>.</summary>
     protected internal virtual void OnEnabled()
     {
     }
 
+    /// <summary>Once, before its first <see cref="Step"/>: at the first start-ups of a frame after it came alive, which follow that frame's physics steps.</summary>
     protected internal virtual void Started()
     {
     }
 
+    /// <summary>Every physics step of fixed length while alive, before the physics moves the bodies.</summary>
     protected internal virtual void FixedStep()
     {
     }
 
+    /// <summary>Every frame while alive, after the frame's physics steps and start-ups.</summary>
     protected internal virtual void Step()
     {
     }
 
+    /// <summary>Each time the component stops being alive: switched off, its object made inactive, or destroyed.</summary>
     protected internal virtual void OnDisabled()
     {
     }
 
+    /// <summary>Once, when the component or its object is destroyed (after <see cref="OnDisabled"/> if it was alive).</summary>
     protected internal virtual void OnDestroyed()
     {
     }
@@ -108,10 +115,12 @@ public abstract class Component
     {
     }
 
+    /// <summary>A 2D contact began between this object's collider and another's.</summary>
     protected internal virtual void OnContact2D(Contact2D contact)
     {
     }
 
+    /// <summary>A 2D collider entered a trigger area, one of the two being this object's.</summary>
     protected internal virtual void OnTriggerEntered2D(Collider2D other)
     {
     }

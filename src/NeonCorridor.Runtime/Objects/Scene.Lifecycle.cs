@@ -191,72 +191,31 @@ public sealed partial class Scene
     }
 
     /// <summary>Runs a contact handler on the components of the object.</summary>
-    internal void DispatchContact(GameObject obj, Contact contact)
+    internal void DispatchContact(GameObject obj, Contact contact) =>
+        Dispatch(obj, contact, static (c, e) => c.OnContact(e), nameof(Component.OnContact));
+
+    internal void DispatchTrigger(GameObject obj, Collider other) =>
+        Dispatch(obj, other, static (c, e) => c.OnTriggerEntered(e), nameof(Component.OnTriggerEntered));
+
+    internal void DispatchContact2D(GameObject obj, Contact2D contact) =>
+        Dispatch(obj, contact, static (c, e) => c.OnContact2D(e), nameof(Component.OnContact2D));
+
+    internal void DispatchTrigger2D(GameObject obj, Collider2D other) =>
+        Dispatch(obj, other, static (c, e) => c.OnTriggerEntered2D(e), nameof(Component.OnTriggerEntered2D));
+
+    /// <summary>Tells every live component of the object of a contact or trigger entry, each call guarded.</summary>
+    private void Dispatch<T>(GameObject obj, T contact, Action<Component, T> handler, string hook)
     {
         Component[] live = RentLive(obj, out int count);
         for (int i = 0; i < count; i++)
         {
             try
             {
-                live[i].OnContact(contact);
+                handler(live[i], contact);
             }
             catch (Exception ex)
             {
-                Report(live[i], nameof(Component.OnContact), ex);
-            }
-        }
-
-        Return(live, count);
-    }
-
-    internal void DispatchTrigger(GameObject obj, Collider other)
-    {
-        Component[] live = RentLive(obj, out int count);
-        for (int i = 0; i < count; i++)
-        {
-            try
-            {
-                live[i].OnTriggerEntered(other);
-            }
-            catch (Exception ex)
-            {
-                Report(live[i], nameof(Component.OnTriggerEntered), ex);
-            }
-        }
-
-        Return(live, count);
-    }
-
-    internal void DispatchContact2D(GameObject obj, Contact2D contact)
-    {
-        Component[] live = RentLive(obj, out int count);
-        for (int i = 0; i < count; i++)
-        {
-            try
-            {
-                live[i].OnContact2D(contact);
-            }
-            catch (Exception ex)
-            {
-                Report(live[i], nameof(Component.OnContact2D), ex);
-            }
-        }
-
-        Return(live, count);
-    }
-
-    internal void DispatchTrigger2D(GameObject obj, Collider2D other)
-    {
-        Component[] live = RentLive(obj, out int count);
-        for (int i = 0; i < count; i++)
-        {
-            try
-            {
-                live[i].OnTriggerEntered2D(other);
-            }
-            catch (Exception ex)
-            {
-                Report(live[i], nameof(Component.OnTriggerEntered2D), ex);
+                Report(live[i], hook, ex);
             }
         }
 
