@@ -11,6 +11,7 @@ namespace NeonCorridor.Desktop.Tests;
 /// random moment lands in the middle of saves and of recordings being shelved. Whenever it is killed, the
 /// next launch must find a whole state file and whole recordings.
 /// </summary>
+[Collection(KilledPrograms.Name)]
 public sealed class KillDuringRandomPlayTests : IDisposable
 {
     private const int Kills = 8;

@@ -7,6 +7,7 @@ using NeonCorridor.Runtime.Store;
 namespace NeonCorridor.Desktop.Tests;
 
 /// <summary>The player's progress against the worst way a program can end: killed outright in the middle of a run.</summary>
+[Collection(KilledPrograms.Name)]
 public class ProgressSurvivesKillTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("neoncorridor-kill-").FullName;
