@@ -27,18 +27,6 @@ internal static class KeyMap
     /// <summary>Keys that jump: a press in the play area.</summary>
     public static readonly KeyboardKey[] Jump = [KeyboardKey.W, KeyboardKey.Up, KeyboardKey.Space];
 
-    /// <summary>Gamepad buttons by the names the content binds them by.</summary>
-    public static readonly (GamepadButton Pad, string Name)[] PadNamed =
-    [
-        (GamepadButton.RightFaceDown, PadNames.A),
-        (GamepadButton.RightFaceRight, PadNames.B),
-        (GamepadButton.RightFaceLeft, PadNames.X),
-        (GamepadButton.RightFaceUp, PadNames.Y),
-        (GamepadButton.RightTrigger1, PadNames.RightBumper),
-        (GamepadButton.MiddleRight, PadNames.Start),
-        (GamepadButton.MiddleLeft, PadNames.Back),
-    ];
-
     /// <summary>Gamepad buttons that press a named key: the d-pad browses the character panel, A also chooses there.</summary>
     public static readonly (GamepadButton Pad, string Key)[] PadKeys =
     [
@@ -67,7 +55,16 @@ internal static class KeyMap
         }
     }
 
-    /// <summary>The gamepad buttons a pad name stands for.</summary>
-    public static IEnumerable<GamepadButton> PadsNamed(string name) =>
-        PadNamed.Where(p => p.Name == name).Select(p => p.Pad);
+    /// <summary>The gamepad button a pad name stands for, if any.</summary>
+    public static IEnumerable<GamepadButton> PadsNamed(string name) => name switch
+    {
+        PadNames.A => [GamepadButton.RightFaceDown],
+        PadNames.B => [GamepadButton.RightFaceRight],
+        PadNames.X => [GamepadButton.RightFaceLeft],
+        PadNames.Y => [GamepadButton.RightFaceUp],
+        PadNames.RightBumper => [GamepadButton.RightTrigger1],
+        PadNames.Start => [GamepadButton.MiddleRight],
+        PadNames.Back => [GamepadButton.MiddleLeft],
+        _ => [],
+    };
 }

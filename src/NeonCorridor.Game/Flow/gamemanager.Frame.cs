@@ -13,7 +13,6 @@ namespace NeonCorridor.Game.Flow;
 /// <summary>The per-frame control: restart and pause keys, the end of a run, the music fade, the specials, the glow and the catch-up.</summary>
 public sealed partial class gamemanager
 {
-
     private const float RestartSpaceDelay = 0.5f;
     private const float GlowDecayRate = 0.5f;
     private const float CatchUpStep = 0.3f;

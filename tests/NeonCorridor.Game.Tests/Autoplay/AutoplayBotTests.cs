@@ -24,7 +24,6 @@ public sealed class AutoplayBotTests
         GameWorld world = GameWorld.Launch(seed: 2);
         world.Manager.StartGame(0);
         var bot = new AutoplayBot(world.Host);
-        var input = new InputFrame();
         GameObject? ring = null;
         for (int frame = 0; frame < 12 * 60 && world.Key(Keys.GameOver) == 0; frame++)
         {
@@ -33,13 +32,14 @@ public sealed class AutoplayBotTests
                 ring = world.Scene.Instantiate(TemplateNames.Circle3D, new Vector3(8f, 2.1f, 2f), MathX.Euler(0, 335, 0));
             }
 
-            input.ClearEdges();
             if (botPlays)
             {
-                bot.Fill(input);
+                world.Step(bot.Fill);
             }
-
-            world.Host.Frame(GameWorld.Frame, input);
+            else
+            {
+                world.Step();
+            }
         }
 
         if (botPlays)

@@ -1,5 +1,6 @@
 using NeonCorridor.Game.Services;
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Frames;
 
 namespace NeonCorridor.Game.Tests.Services;
@@ -28,16 +29,11 @@ public class BridgeTests
         host.Device = device;
         GameSdkBridge bridge = GameSdkBridge.Instance(host);
 
-        for (int i = 0; i < 290; i++)
-        {
-            host.Frame(1f / 60f);
-        }
+        var world = new GameWorld(host);
+        world.Step(290);
 
         Assert.Equal(0, device.CountOf("initSdk"));
-        for (int i = 0; i < 20; i++)
-        {
-            host.Frame(1f / 60f);
-        }
+        world.Step(20);
 
         Assert.Equal(1, device.CountOf("initSdk"));
         Assert.Same(bridge, GameSdkBridge.Instance(host));

@@ -104,6 +104,16 @@ internal class GameWorld
         }
     }
 
+    /// <summary>Runs frames in which <paramref name="fill"/> (a bot's, say) gives the input before each one.</summary>
+    public void Step(Action<InputFrame> fill, int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            fill(Input);
+            Step();
+        }
+    }
+
     /// <summary>Runs frames for about <paramref name="realSeconds"/> of real time.</summary>
     public void StepSeconds(float realSeconds) => Step((int)MathF.Round(realSeconds / Frame));
 
