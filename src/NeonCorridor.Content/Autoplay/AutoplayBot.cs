@@ -17,6 +17,7 @@ public sealed class AutoplayBot
     private readonly GameHost host;
     private readonly CorridorEyes eyes = new();
     private readonly JumpPlanner planner = new();
+    private readonly SpecialAdvisor specials;
     private int jumpsLeft = 2;
 
     // A jump shows a frame or two after the press; pressing again before it shows would waste a jump.
@@ -27,9 +28,13 @@ public sealed class AutoplayBot
     public AutoplayBot(GameHost host)
     {
         this.host = host;
+        specials = new SpecialAdvisor(host);
     }
 
     public int Jumps { get; private set; }
+
+    /// <summary>How often the bot has used the character's special.</summary>
+    public int Specials => specials.Uses;
 
     public int Drops { get; private set; }
 
@@ -42,8 +47,10 @@ public sealed class AutoplayBot
 
     public void Fill(InputFrame input)
     {
+        specials.Fill(input);
         GameObject? player = host.Scene.Find(Names.Player);
-        if (player is null || host.Scene.Find(Names.RetryPanel) is not null || host.Scene.Find(Names.PowerBar) is null)
+        // Not the power bar as the sign of a run: the UFO takes the bar away and the run goes on.
+        if (player is null || host.Scene.Find(Names.RetryPanel) is not null || !RunUnderWay())
         {
             return;
         }
@@ -101,6 +108,9 @@ public sealed class AutoplayBot
                 break;
         }
     }
+
+    private bool RunUnderWay() =>
+        host.Scene.Find(Names.MainCamera)?.GetComponent<Game.Flow.gamemanager>() is { GameStarted: true } && host.Store.GetInt(Keys.GameOver) == 0;
 
     private bool StandsOnFloor(Vector3 p, float vy)
     {

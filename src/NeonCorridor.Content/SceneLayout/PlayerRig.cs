@@ -91,11 +91,13 @@ internal static class PlayerRig
                     new BeamEndPos())));
 
     /// <summary>
-    /// Where the UFO waits, off screen ahead and above the lane, until it is called. From this far its glide
-    /// brings the beam over the player only once its hull can be touched (1.4 s), so the player is drawn up
-    /// into it and not past it.
+    /// Where the UFO waits, off screen behind the player and above the lane, until it is called: coming
+    /// from behind, it meets only what the player has already passed, not the whole corridor ahead.
     /// </summary>
-    public static readonly Vector3 UfoStart = new(14f, 2.4f, Tuning.CorridorZ);
+    public static readonly Vector3 UfoStart = new(-7.6f, 2.4f, Tuning.CorridorZ);
+
+    /// <summary>The hull can be touched this long after the UFO is called; its beam takes hold no sooner, so it draws the player into the hull, not past it.</summary>
+    private const float UfoSolidAfter = 1.4f;
 
     /// <summary>The saucer lies level at this tilt; lifting and sinking tip its nose up and down from here.</summary>
     public static readonly Vector3 UfoLevel = new(85f, 270f, 90f);
@@ -130,7 +132,8 @@ internal static class PlayerRig
             .With(
                 // A body of its own, so what passes through the beam is not a bump of the saucer's.
                 new Rigidbody { Mass = 1f, UseGravity = false, FreezeRotation = true },
-                new BoxCollider { IsTrigger = true, Size = new Vector3(0.5f, 1.2f, 2.9f) },
+                new BoxCollider { IsTrigger = true, Enabled = false, Size = new Vector3(0.5f, 1.2f, 2.9f) },
+                new ColliderAfter { Seconds = UfoSolidAfter },
                 new SpriteRenderer { Picture = CharacterTextures.UfoBeam, Color = Palette.Lime.WithAlpha(0.55f), Size = new Vector2(0.9f, 3.1f) })
             .Children(new GameObject(Names.Suck).With(new ParticleEffect { Rate = 30f, Speed = 1.2f, Lifetime = 0.9f, Color = Palette.Lime, Size = 0.08f })));
         ufo.AddChild(new GameObject(Names.Fx).At(0f, 0f, 0.2f).With(new ParticleEffect { Rate = 25f, Speed = 0.8f, Lifetime = 0.4f, Color = Palette.Magenta, Size = 0.07f }));
