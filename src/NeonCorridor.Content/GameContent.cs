@@ -61,7 +61,7 @@ public sealed class GameContent : ContentPack
         Manager(host)?.StartGame(level);
     }
 
-    public override IAutoplay? CreateAutoplay(GameHost host) => new Bot(new AutoplayBot(host));
+    public override IAutoplay? CreateAutoplay(GameHost host) => new Bot(new AutoplayBot(host) { UseSpecials = true });
 
     /// <summary>The endless runs score their points, the prepared levels the part of the track played.</summary>
     public override (int Level, int Score) RunResult(GameHost host)

@@ -33,6 +33,9 @@ public sealed class AutoplayBot
 
     public int Jumps { get; private set; }
 
+    /// <summary>Whether the bot also uses the character's special; off, it plays on jumps and drops alone.</summary>
+    public bool UseSpecials { get; init; }
+
     /// <summary>How often the bot has used the character's special.</summary>
     public int Specials => specials.Uses;
 
@@ -47,7 +50,11 @@ public sealed class AutoplayBot
 
     public void Fill(InputFrame input)
     {
-        specials.Fill(input);
+        if (UseSpecials)
+        {
+            specials.Fill(input);
+        }
+
         GameObject? player = host.Scene.Find(Names.Player);
         // Not the power bar as the sign of a run: the UFO takes the bar away and the run goes on.
         if (player is null || host.Scene.Find(Names.RetryPanel) is not null || !RunUnderWay())

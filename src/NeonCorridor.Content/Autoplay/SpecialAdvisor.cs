@@ -11,13 +11,13 @@ namespace NeonCorridor.Content.Autoplay;
 
 /// <summary>
 /// The bot's sense of when the character's special helps, as a player would judge it from the screen: shoot
-/// or beam what stands ahead, raise the shield just before a hazard, spawn the eye clones as soon as the
+/// or beam a hopping enemy ahead (and use a full bar where nothing is near), raise the shield just before a hazard, spawn the eye clones as soon as the
 /// bar allows (each clone is a life), call the UFO at the first hard stretch, and slow the game only where
 /// no jump is due (a slowed game refuses jumps). While the UFO carries the player it keeps it high.
 /// </summary>
 public sealed class SpecialAdvisor
 {
-    /// <summary>How far ahead a shot or the beam is worth using on a hazard.</summary>
+    /// <summary>How far ahead a shot or the beam is worth using on a hopping enemy.</summary>
     private const float FiringRange = 7f;
 
     /// <summary>How close a hazard is before the shield goes up: a few frames before contact.</summary>
@@ -35,11 +35,16 @@ public sealed class SpecialAdvisor
 
     private const float HeightBand = 1.3f;
 
+    /// <summary>A full bar is spent on nothing only with the corridor this clear ahead, at any height.</summary>
+    private const float IdleClearance = 12f;
+
     // The stretch the UFO needs clear: from where it glides in behind the player to a few seconds ahead, at its height.
     private const float UfoApproach = 7f;
     private const float UfoLookAhead = 14f;
     private const float UfoLow = 1.4f;
     private const float UfoHigh = 3.6f;
+
+    private static readonly string[] HazardTags = [Tags.Cubes2, Tags.Obstacle];
 
     private readonly GameHost host;
     private readonly List<GameObject> seen = new();
@@ -102,8 +107,8 @@ public sealed class SpecialAdvisor
         float nearest = NearestHazardAhead(p);
         bool use = specials switch
         {
-            { Fire: true } => fill > 0.25f && nearest < FiringRange,
-            { Beam: true } => fill > 0.3f && nearest < FiringRange,
+            { Fire: true } => fill > 0.25f && (HopperAhead(p) || Idle(fill, p)),
+            { Beam: true } => fill > 0.3f && (HopperAhead(p) || Idle(fill, p)),
             { Skull: true } => fill > 0.3f && nearest < ShieldRange,
             { Eye: true } => fill > 0.96f,
             { Ufo: true } => (nearest < UfoRange || host.Time.Clock - runStartedAt > UfoAtLatest) && ClearAtUfoHeight(p),
@@ -116,10 +121,17 @@ public sealed class SpecialAdvisor
             return;
         }
 
-        // A press for the specials that fire once, a hold for those that last.
+        // A press for the specials that fire once, a hold for those that last; a new press only at full
+        // speed, as a player waits out a slow-down before starting anything.
+        bool already = host.Kit.ButtonHeld(KitButtons.Special);
+        if (!already && Math.Abs(host.Time.TimeScale - 1f) > 1e-4f)
+        {
+            return;
+        }
+
         input.ButtonsHeld.Add(KitButtons.Special);
         holdingSpecial = true;
-        if (!host.Kit.ButtonHeld(KitButtons.Special))
+        if (!already)
         {
             input.ButtonsPressed.Add(KitButtons.Special);
             Uses++;
@@ -189,18 +201,40 @@ public sealed class SpecialAdvisor
         return true;
     }
 
+    /// <summary>
+    /// A full bar with nothing near: a shot or a sweep of the beam costs nothing then, and its recoil and
+    /// glare come where they disturb no jump.
+    /// </summary>
+    private bool Idle(float fill, Vector3 p) => fill > 0.95f && NearestHazardAhead(p, float.PositiveInfinity) > IdleClearance;
+
+    /// <summary>A hopping enemy ahead in range: the shot and the beam are what destroy it.</summary>
+    private bool HopperAhead(Vector3 p)
+    {
+        host.Scene.FindAllWithTag(Tags.Cubes2, seen);
+        foreach (GameObject piece in seen)
+        {
+            float ahead = piece.Position.X - p.X;
+            if (ahead > 0f && ahead < FiringRange && piece.GetComponent<Game.Enemies.EnemyMovement>() is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>How far ahead the nearest hazard is at about the player's height; infinity when none is.</summary>
-    private float NearestHazardAhead(Vector3 p)
+    private float NearestHazardAhead(Vector3 p, float heightBand = HeightBand)
     {
         float nearest = float.PositiveInfinity;
-        foreach (string tag in new[] { Tags.Cubes2, Tags.Obstacle })
+        foreach (string tag in HazardTags)
         {
             host.Scene.FindAllWithTag(tag, seen);
             foreach (GameObject hazard in seen)
             {
                 Vector3 h = hazard.Position;
                 float ahead = h.X - p.X;
-                if (hazard.Name != Names.FloorCeiling && ahead > -0.3f && ahead < nearest && MathF.Abs(h.Y - p.Y) < HeightBand)
+                if (hazard.Name != Names.FloorCeiling && ahead > -0.3f && ahead < nearest && MathF.Abs(h.Y - p.Y) < heightBand)
                 {
                     nearest = Math.Max(0f, ahead);
                 }

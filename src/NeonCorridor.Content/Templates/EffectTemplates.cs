@@ -44,15 +44,16 @@ public static class EffectTemplates
                 new DestroyObjectSec { time = 0.8f });
 
     /// <summary>
-    /// The shooting special's projectile: a small, light, gravity-free clone of the player that smashes what
-    /// it hits, wearing the player's face as it flies.
+    /// The shooting special's projectile: a small, light, gravity-free clone of the player that smashes the
+    /// enemy it meets, wearing the player's face as it flies. It passes through rather than pushes: it is
+    /// made inside the player, and a solid one would shove the player off its spot.
     /// </summary>
     private static GameObject Shot() =>
         new GameObject(TemplateNames.Shot)
             .Tagged(Tags.Spike)
             .With(
                 Build.Dynamic(0.5f, gravity: false),
-                new SphereCollider { Radius = 0.2f },
+                new SphereCollider { Radius = 0.2f, IsTrigger = true },
                 new MeshRenderer { Shape = Shape.Box, Material = Palette.Player, Glow = 1.2f, MeshScale = new Vector3(0.4f, 0.4f, 0.4f) },
                 new TexAnimHandler(),
                 new DestroyObjectSec { time = 1.5f });

@@ -31,7 +31,7 @@ public class SpecialAdvisorTests
 
         GameWorld world = GameWorld.Launch(store);
         FlowWorld.DefineMissingTracks(world.Host);
-        var bot = new AutoplayBot(world.Host);
+        var bot = new AutoplayBot(world.Host) { UseSpecials = true };
         world.ClickOn("Endless");
         Assert.True(world.Manager.GameStarted);
 
