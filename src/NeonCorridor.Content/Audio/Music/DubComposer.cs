@@ -111,7 +111,7 @@ internal sealed partial class DubComposer
         }
 
         double rollStep = 1.0 / (1 << Math.Max(0, index - section.Bars + 4));
-        SnareRoll(bar, 0, stopAt, rollStep, 0.25f + 0.6f * progress, 0.6f / section.Bars);
+        SnareRoll(bar, 0, stopAt, rollStep, 0.25f + 0.6f * progress, 0.6f / (BeatsPerBar * section.Bars));
     }
 
     private void DropBar(TrackSection section, int bar, int index, int dropsPlayed)
