@@ -69,7 +69,7 @@ public sealed class AutoplayBot
         }
 
         Vector3 p = player.Position;
-        eyes.Look(host.Scene, p.X, host.Time.DeltaTime, -host.Physics.Gravity.Y);
+        eyes.Look(host.Scene, p.X, host.Time.DeltaTime, -host.Physics.Gravity.Y, p.Y);
         sincePress++;
         bool onFloor = StandsOnFloor(p, body.Velocity.Y);
         // Standing on a floor gives both jumps back; so does coming down on one, even right after a press:

@@ -1,5 +1,6 @@
 using System.Numerics;
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 
@@ -23,14 +24,16 @@ internal sealed class CorridorEyes
     private readonly List<Collider> gone = new();
     private float clock;
     private float gravity = 9.81f;
+    private float playerY;
 
     /// <summary>How high a hopper's hop lifts it: the hop's push over one physics step, by its mass.</summary>
     private static readonly float HopRise = MathF.Pow(Game.Enemies.EnemyMovement.JumpForce * Runtime.Frames.GameTime.FixedStep / SceneLayout.Tuning.HopperMass, 2) / (2f * 9.81f) + 0.1f;
 
     public IReadOnlyList<SeenBox> Boxes => boxes;
 
-    public void Look(Runtime.Objects.Scene scene, float playerX, float frameSeconds, float gravity = 9.81f)
+    public void Look(Runtime.Objects.Scene scene, float playerX, float frameSeconds, float gravity = 9.81f, float playerY = 0f)
     {
+        this.playerY = playerY;
         this.gravity = gravity;
         boxes.Clear();
         clock += frameSeconds;
@@ -53,7 +56,7 @@ internal sealed class CorridorEyes
             root.GetComponentsInChildren(colliders);
             foreach (Collider c in colliders)
             {
-                See(c, playerX);
+                See(c, playerX, playerY);
             }
         }
 
@@ -101,15 +104,16 @@ internal sealed class CorridorEyes
         bool riding = samples.Older.X <= -SceneLayout.Tuning.CorridorSpeed + 0.1f;
         float ax = riding ? Math.Min(0f, (speed.X - samples.Older.X) / span) : 0f;
 
-        float ay = Math.Min(0f, (speed.Y - samples.Older.Y) / span);
-        return new Vector2(Math.Max(ax, -30f), Math.Max(ay, -30f));
+        // A springing robot is seen to speed its climb as well.
+        float ay = (speed.Y - samples.Older.Y) / span;
+        return new Vector2(Math.Max(ax, -30f), Math.Clamp(ay, -30f, 30f));
     }
 
     private const float MinSpan = 0.16f;
 
     private readonly record struct Samples(Vector2 Older, float OlderAt, Vector2 Newer, float NewerAt);
 
-    private void See(Collider c, float playerX)
+    private void See(Collider c, float playerX, float playerY)
     {
         if (!c.IsActiveAndEnabled || c is not BoxCollider box)
         {
@@ -145,7 +149,8 @@ internal sealed class CorridorEyes
                 float falls = Falls(c);
                 Vector2 acceleration = Acceleration(c, new Vector2(v.X, v.Y));
                 float vx = Pace(v.X, min.X, playerX);
-                boxes.Add(new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, v.Y, acceleration.X, falls, AccelerationY: falls > 0f ? 0f : acceleration.Y));
+                var seen = new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, v.Y, acceleration.X, falls, AccelerationY: falls > 0f ? 0f : acceleration.Y);
+                boxes.Add(InWait(obj, seen, playerY));
             }
 
             return;
@@ -171,6 +176,44 @@ internal sealed class CorridorEyes
     /// ride that floor: it comes at least at the corridor's pace.
     /// </summary>
     private static float Pace(float vx, float minX, float playerX) => minX > playerX ? Math.Min(vx, -SceneLayout.Tuning.CorridorSpeed) : vx;
+
+    /// <summary>
+    /// A robot still lying in wait shows by its pose which ambush it will spring, and a player learns
+    /// where: the one on its back leaps up, the one hanging drops, the one standing charges, once it is
+    /// as near as the robots always spring.
+    /// </summary>
+    private static SeenBox InWait(GameObject obj, SeenBox seen, float playerY)
+    {
+        if (obj.Name != Names.RobotClone || obj.GetComponent<Game.Enemies.BoostAI>() is not { triggered: false } || Math.Abs(seen.VelocityY) > 0.5f)
+        {
+            return seen;
+        }
+
+        // Only a robot close to its spot is read for its ambush; one further off is just coming closer,
+        // and the player's height by the time it gets there is not known yet.
+        if (seen.MinX > playerY + Game.Enemies.BoostAI.ChargeDistance + ReadAmbushFrom)
+        {
+            return seen;
+        }
+
+        float turn = MathF.Atan2(2f * (obj.Transform.Rotation.W * obj.Transform.Rotation.Z), 1f - 2f * obj.Transform.Rotation.Z * obj.Transform.Rotation.Z) / MathX.Deg2Rad;
+        float width = seen.MaxX - seen.MinX;
+        // It springs when its middle is this near the player's height; the box is seen by its left edge.
+        float trigger = playerY - width / 2f;
+        return turn switch
+        {
+            < -45f => seen with { AmbushX = trigger + Game.Enemies.BoostAI.AmbushDistance, AmbushAcceleration = new Vector2(0f, SpringLift), AmbushReach = SpringHeight },
+            > 45f => seen with { AmbushX = trigger + Game.Enemies.BoostAI.AmbushDistance, AmbushAcceleration = new Vector2(0f, -DropPull), AmbushReach = seen.MinY - SceneLayout.Tuning.FloorTop },
+            _ => seen with { AmbushX = trigger + Game.Enemies.BoostAI.ChargeDistance, AmbushAcceleration = new Vector2(-ChargePull, 0f), AmbushReach = 0f },
+        };
+    }
+
+    // What the ambushes do to a robot of the corridor's weight, as a player learns it.
+    private static readonly float SpringLift = Game.Enemies.BoostAI.SpringForce / SceneLayout.Tuning.RobotMass - 9.81f;
+    private static readonly float SpringHeight = Game.Enemies.BoostAI.SpringReach + 1.8f;
+    private static readonly float DropPull = Game.Enemies.BoostAI.DropForce / SceneLayout.Tuning.RobotMass;
+    private const float ChargePull = 7f;
+    private const float ReadAmbushFrom = 2.5f;
 
     /// <summary>A loose piece under gravity falls; hanging robots and floating pieces do not.</summary>
     private float Falls(Collider c) => c.AttachedBody is { IsKinematic: false, UseGravity: true } ? gravity : 0f;

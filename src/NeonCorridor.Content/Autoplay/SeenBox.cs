@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace NeonCorridor.Content.Autoplay;
 
 public enum BoxRole
@@ -26,8 +28,22 @@ public enum BoxRole
 /// </summary>
 public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, float MinY, float MaxY, float VelocityX, float VelocityY, float AccelerationX = 0f, float Gravity = 0f, float RestY = float.NegativeInfinity, float AccelerationY = 0f)
 {
+    /// <summary>A robot lying in wait springs its ambush once its left edge passes this x (NaN: it is no robot in wait).</summary>
+    public float AmbushX { get; init; } = float.NaN;
+
+    /// <summary>How the ambush moves it once sprung: up, down, or along −x.</summary>
+    public Vector2 AmbushAcceleration { get; init; }
+
+    /// <summary>How far the ambush can carry it up or down at the most.</summary>
+    public float AmbushReach { get; init; }
+
     public SeenBox At(float t)
     {
+        if (!float.IsNaN(AmbushX) && VelocityX < -0.1f)
+        {
+            return Ambushed(t);
+        }
+
         // How fast a piece speeds up is only guessed from a few frames: it is taken to be somewhere between
         // keeping its speed and speeding up as seen, so its box stretches over both.
         float dx = VelocityX * t;
@@ -38,6 +54,27 @@ public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, floa
             dy = Math.Max(dy, Math.Min(0f, RestY - MinY));
         }
 
+        return Moved(t, dx, speedUp, dy);
+    }
+
+    /// <summary>It keeps the corridor's pace until it reaches its ambush, then the ambush moves it.</summary>
+    private SeenBox Ambushed(float t)
+    {
+        float sprungAt = Math.Max(0f, (AmbushX - MinX) / VelocityX);
+        float since = Math.Max(0f, t - sprungAt);
+        float ax = 0.5f * AmbushAcceleration.X * since * since;
+        float ay = Math.Clamp(0.5f * AmbushAcceleration.Y * since * since, -AmbushReach, AmbushReach);
+        return this with
+        {
+            MinX = MinX + VelocityX * t + ax,
+            MaxX = MaxX + VelocityX * t + ax,
+            MinY = MinY + ay,
+            MaxY = MaxY + ay,
+        };
+    }
+
+    private SeenBox Moved(float t, float dx, float speedUp, float dy)
+    {
         float sinkUp = 0.5f * AccelerationY * t * t;
         return this with
         {

@@ -13,8 +13,12 @@ namespace NeonCorridor.Content.Levels;
 /// ring 20 1.6           a ring at beat 20, centred at height 1.6
 /// row 30 | spikes 40    a row of floating blocks (with spikes under it)
 /// laser 50 | portal 60 | hopper 70
+/// uses pyramid ring gap raised   the composer lays the level out from the track with these pieces
+/// teaches ring          the piece shown first, with room around it
+/// busy 0.5              how many of the drops' beats get a piece (0 to 1)
 /// </code>
 /// Beats count from the start of the run at the track's tempo. A bad line is reported with its number.
+/// A file with a 'uses' line is laid out by <see cref="LevelComposer"/>; its other pieces are added to that.
 /// </summary>
 public sealed class LevelFile
 {
@@ -32,11 +36,27 @@ public sealed class LevelFile
 
     public IReadOnlyList<LevelPiece> Pieces { get; }
 
+    /// <summary>The pieces the composer may lay; empty for a level written out piece by piece.</summary>
+    public IReadOnlySet<PieceKind> Uses { get; private init; } = new HashSet<PieceKind>();
+
+    /// <summary>Whether the composer cuts gaps in the floor.</summary>
+    public bool Gaps { get; private init; }
+
+    public PieceKind? Teaches { get; private init; }
+
+    public double Busy { get; private init; } = 0.5;
+
+    public bool Composed => Uses.Count > 0;
+
     public static LevelFile Parse(string text)
     {
         string? track = null;
         string name = string.Empty;
         var pieces = new List<LevelPiece>();
+        var uses = new HashSet<PieceKind>();
+        bool gaps = false;
+        PieceKind? teaches = null;
+        double busy = 0.5;
         int lineNumber = 0;
         foreach (string raw in text.Split('\n'))
         {
@@ -61,6 +81,38 @@ public sealed class LevelFile
                 continue;
             }
 
+            switch (verb)
+            {
+                case "uses":
+                    Need(words, 2, lineNumber);
+                    foreach (string word in words[1..])
+                    {
+                        if (word.Equals("gap", StringComparison.OrdinalIgnoreCase))
+                        {
+                            gaps = true;
+                        }
+                        else
+                        {
+                            uses.Add(Kind(word.ToLowerInvariant(), lineNumber));
+                        }
+                    }
+
+                    continue;
+                case "teaches":
+                    Need(words, 2, lineNumber);
+                    teaches = words[1].Equals("gap", StringComparison.OrdinalIgnoreCase) ? PieceKind.Floor : Kind(words[1].ToLowerInvariant(), lineNumber);
+                    continue;
+                case "busy":
+                    Need(words, 2, lineNumber);
+                    busy = Number(words[1], lineNumber);
+                    if (busy > 1)
+                    {
+                        throw new FormatException($"line {lineNumber}: 'busy' is a share from 0 to 1");
+                    }
+
+                    continue;
+            }
+
             pieces.Add(Piece(verb, words, lineNumber));
         }
 
@@ -70,25 +122,26 @@ public sealed class LevelFile
         }
 
         pieces.Sort((a, b) => a.Beat.CompareTo(b.Beat));
-        return new LevelFile(track, pieces, name);
+        return new LevelFile(track, pieces, name) { Uses = uses, Gaps = gaps, Teaches = teaches, Busy = busy };
     }
+
+    private static PieceKind Kind(string verb, int line) => verb switch
+    {
+        "floor" => PieceKind.Floor,
+        "raised" => PieceKind.Raised,
+        "pyramid" => PieceKind.Pyramid,
+        "ring" => PieceKind.Ring,
+        "row" => PieceKind.Row,
+        "spikes" => PieceKind.SpikeRow,
+        "laser" => PieceKind.Laser,
+        "portal" => PieceKind.Portal,
+        "hopper" => PieceKind.Hopper,
+        _ => throw new FormatException($"line {line}: unknown piece '{verb}'"),
+    };
 
     private static LevelPiece Piece(string verb, string[] words, int line)
     {
-        PieceKind kind = verb switch
-        {
-            "floor" => PieceKind.Floor,
-            "raised" => PieceKind.Raised,
-            "pyramid" => PieceKind.Pyramid,
-            "ring" => PieceKind.Ring,
-            "row" => PieceKind.Row,
-            "spikes" => PieceKind.SpikeRow,
-            "laser" => PieceKind.Laser,
-            "portal" => PieceKind.Portal,
-            "hopper" => PieceKind.Hopper,
-            _ => throw new FormatException($"line {line}: unknown piece '{verb}'"),
-        };
-
+        PieceKind kind = Kind(verb, line);
         Need(words, 2, line);
         float beat = Number(words[1], line);
         if (kind is PieceKind.Floor or PieceKind.Raised)

@@ -22,7 +22,7 @@ public sealed class LevelLayout : Component
     {
         LevelFile file = LevelLibrary.Load(Level);
         float beatSeconds = LevelLibrary.BeatSeconds(file.Track);
-        foreach (LevelPiece piece in file.Pieces)
+        foreach (LevelPiece piece in LevelLibrary.Pieces(Level))
         {
             GameObject built = Make(piece, beatSeconds);
             GameObject.AddChild(built);

@@ -9,11 +9,28 @@ public static class LevelLibrary
 {
     private static readonly ConcurrentDictionary<int, LevelFile> Cache = new();
 
+    private static readonly ConcurrentDictionary<int, IReadOnlyList<LevelPiece>> Laid = new();
+
     public static LevelFile Load(int level) => Cache.GetOrAdd(level, Read);
 
     /// <summary>The levels' names by number, from their files.</summary>
     public static IReadOnlyDictionary<int, string> Names(int lastLevel) =>
         Enumerable.Range(1, lastLevel).ToDictionary(level => level, level => Load(level).Name);
+
+    /// <summary>Every piece of a level: those its file places, and those the composer lays to its track.</summary>
+    public static IReadOnlyList<LevelPiece> Pieces(int level) => Laid.GetOrAdd(level, Lay);
+
+    private static IReadOnlyList<LevelPiece> Lay(int level)
+    {
+        LevelFile file = Load(level);
+        if (!file.Composed)
+        {
+            return file.Pieces;
+        }
+
+        MusicTrack track = MusicTracks.Find(file.Track) ?? throw new InvalidDataException($"no track named '{file.Track}'");
+        return [.. LevelComposer.Compose(file, track, level).Concat(file.Pieces).OrderBy(p => p.Beat)];
+    }
 
     /// <summary>Seconds per beat of the track a level is written to; its beats count in that tempo.</summary>
     public static float BeatSeconds(string track) =>

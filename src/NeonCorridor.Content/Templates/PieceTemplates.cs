@@ -97,7 +97,9 @@ public static class PieceTemplates
         const float thick = 0.3f;
         raised.AddChild(new GameObject("Ramp")
             .Tagged(Tags.Floor)
-            .At(midX + thick / 2f * MathF.Sin(angle), midY - thick / 2f * MathF.Cos(angle), 0f)
+            // A hair above the block's top at its upper end: the player steps down onto the top instead
+            // of catching the block's front corner, which shoved it back off its spot.
+            .At(midX + thick / 2f * MathF.Sin(angle), midY - thick / 2f * MathF.Cos(angle) + SeamStep * 2f, 0f)
             .Turned(0f, 0f, angle / MathX.Deg2Rad)
             .Sized(slope, thick, Tuning.FloorDepth)
             .With(Build.Box(), Build.Mesh(Shape.Box, Palette.RaisedFloor), new ObstacleCube()));
@@ -233,8 +235,13 @@ public static class PieceTemplates
     /// </summary>
     public static GameObject Portal()
     {
+        const float PortalLift = 0.8f;
         var holder = new GameObject(TemplateNames.PortalX).With(new DestroyObjectSec { time = Tuning.PieceLifetime, Enabled = false });
+
+        // It drifts slower than the corridor, so later pieces catch up with it: it hangs above the rows'
+        // stones and the rings, or it would swallow them as they pass, and only its own stream meets it.
         holder.AddChild(new GameObject(Names.Portal)
+            .At(0f, PortalLift, 0f)
             .With(
                 Build.Dynamic(1f, gravity: false),
                 new BoxCollider { IsTrigger = true, Size = new Vector3(0.6f, 1.8f, 1.8f) },
@@ -243,7 +250,7 @@ public static class PieceTemplates
                 new portal()));
         for (int i = 0; i < 3; i++)
         {
-            GameObject tile = FloatingTile().At(3f + i * 2.2f, 0.2f + i * 0.15f, 0f);
+            GameObject tile = FloatingTile().At(3f + i * 2.2f, PortalLift - 0.6f + i * 0.15f, 0f);
             tile.AddComponent(Build.Kinematic());
             tile.AddComponent(new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed });
             holder.AddChild(tile);
@@ -253,7 +260,8 @@ public static class PieceTemplates
     }
 
     /// <summary>
-    /// A row of floating blocks, two jumps up from the floor, close enough together to run across; the
+    /// A row of floating blocks, two jumps up from the floor, with only a sliver between them, so a
+    /// landing anywhere along the row holds; the
     /// second kind has spikes under it, so the way through is over the top. The spawner places rows at
     /// <see cref="Spectrum.RowHeight"/>, so the blocks hang below the row's origin.
     /// </summary>
@@ -271,7 +279,7 @@ public static class PieceTemplates
                 new DestroyObjectSec { time = 10f });
         for (int i = 0; i < 5; i++)
         {
-            row.AddChild(FloatingTile().Sized(2.2f, 0.35f, 1.6f).At(1.5f + i * 2.6f, stoneY, 0f));
+            row.AddChild(FloatingTile().Sized(2.45f, 0.35f, 1.6f).At(1.5f + i * 2.6f, stoneY, 0f));
         }
 
         if (spikesBelow)

@@ -37,8 +37,14 @@ public sealed class BoostAI : GameComponent
     public const float DropForce = 17000f;
     public const float ChargeForce = 6000f;
 
-    /// <summary>A springing robot is pushed until it is this far above where it sprang from; then it flies on and falls back behind the player.</summary>
-    public const float SpringReach = 4f;
+    /// <summary>
+    /// A springing robot is pushed until it is this far above where it sprang from; then it flies on,
+    /// clear of the ceiling, and falls back to the floor well behind the player.
+    /// </summary>
+    public const float SpringReach = 1.5f;
+
+    /// <summary>A robot that fell this far out of the corridor is gone for good.</summary>
+    public const float LostBelow = -12f;
 
     /// <summary>A falling robot hangs at this height until it drops.</summary>
     public const float HangingHeight = 3f;
@@ -56,6 +62,7 @@ public sealed class BoostAI : GameComponent
     private Rigidbody Body => RequireComponent<Rigidbody>(GameObject);
 
     private float sprangFrom = float.NaN;
+    private bool sprung;
 
     /// <summary>The main player this robot touched in the last physics step; what that costs is settled in the frame step.</summary>
     private PlayerMovement? caught;
@@ -80,6 +87,12 @@ public sealed class BoostAI : GameComponent
         {
             SettleCatch(caught);
             caught = null;
+        }
+
+        if (Transform.Position.Y < LostBelow)
+        {
+            Destroy(GameObject);
+            return;
         }
 
         GameObject? player = Find(Names.Player);
@@ -182,7 +195,8 @@ public sealed class BoostAI : GameComponent
         if (up)
         {
             sprangFrom = float.IsNaN(sprangFrom) ? Transform.Position.Y : sprangFrom;
-            if (Transform.Position.Y < sprangFrom + SpringReach)
+            sprung |= Transform.Position.Y >= sprangFrom + SpringReach;
+            if (!sprung)
             {
                 body.AddForce(new Vector3(0f, SpringForce, 0f), ForceMode.Force);
             }
