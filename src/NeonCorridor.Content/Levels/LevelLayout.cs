@@ -42,7 +42,7 @@ public sealed class LevelLayout : Component
             case PieceKind.Raised:
                 float end = StartX(piece.EndBeat * beatSeconds);
                 bool raised = piece.Kind == PieceKind.Raised;
-                GameObject floor = PieceTemplates.FloorBlock(TemplateNames.MusicCube, end - x, raised ? Palette.RaisedFloor : Palette.Floor, hazards: false, timed: false);
+                GameObject floor = PieceTemplates.FloorBlock(TemplateNames.MusicCube, end - x, raised ? Palette.RaisedFloor : Palette.Floor, hazards: false, timed: false, raised: raised);
                 if (raised)
                 {
                     PieceTemplates.WithRamp(floor, end - x);

@@ -31,30 +31,6 @@ internal static class Corridor
         return block.At(FirstBlockFront - length / 2f, -2f, Tuning.CorridorZ);
     }
 
-    /// <summary>The underside of the ceiling: high enough to stay clear of every jump, low enough to stay in view.</summary>
-    public const float CeilingUnderside = 4.3f;
-
-    public const string CeilingName = "Ceiling";
-
-    private const float CeilingThickness = 0.4f;
-
-    /// <summary>
-    /// The ceiling a player who switched gravity runs along, upside down, until it switches back. It is a
-    /// floor like the others (landing on it gives both jumps back) that stays put: the player does not
-    /// move along x, so a ceiling that never moves serves as well as one that slides.
-    /// </summary>
-    public static GameObject Ceiling()
-    {
-        var size = new Vector3(60f, CeilingThickness, Tuning.FloorDepth);
-        return new GameObject(CeilingName)
-            .Tagged(Tags.Floor)
-            .At(8f, CeilingUnderside + CeilingThickness / 2f, Tuning.CorridorZ)
-            .With(
-                new BoxCollider { Size = size },
-                new MeshRenderer { Shape = Shape.Box, Material = Palette.Ceiling, MeshScale = size, TextureTiling = new Vector2(15f, 1f) },
-                new ObstacleCube());
-    }
-
     /// <summary>The volume behind the player that removes the pieces that passed it.</summary>
     public static GameObject BackRemover() =>
         new GameObject(Names.BackRemover)

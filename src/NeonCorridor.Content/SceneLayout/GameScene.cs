@@ -82,7 +82,6 @@ public static class GameScene
         scene.Add(cubes3D);
         scene.Add(cubes2D);
         scene.Add(Corridor.FirstBlock());
-        scene.Add(Corridor.Ceiling());
         scene.Add(Corridor.BackRemover());
         foreach (GameObject volume in Corridor.KillVolumes())
         {

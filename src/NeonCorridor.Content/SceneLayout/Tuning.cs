@@ -71,4 +71,9 @@ public static class Tuning
 
     /// <summary>Where passed pieces are removed, behind the player.</summary>
     public const float BackRemoverX = -9f;
+
+    /// <summary>The underside of the ceiling over every floor block: clear of every jump, and in view.</summary>
+    public const float CeilingUnderside = 4.3f;
+
+    public const float CeilingThickness = 0.4f;
 }

@@ -27,8 +27,8 @@ public static class PieceTemplates
     public static void Register(Runtime.Objects.Templates templates)
     {
         templates.Define(TemplateNames.MusicCube, () => FloorBlock(TemplateNames.MusicCube, Tuning.BlockLength, Palette.Floor, hazards: false));
-        templates.Define(TemplateNames.MusicCubeTop, () => WithRamp(FloorBlock(TemplateNames.MusicCubeTop, Tuning.BlockLength, Palette.RaisedFloor, hazards: false), Tuning.BlockLength));
-        templates.Define(TemplateNames.MusicCubeTop2, () => WithRamp(FloorBlock(TemplateNames.MusicCubeTop2, Tuning.BlockLength, Palette.RaisedFloor, hazards: true), Tuning.BlockLength));
+        templates.Define(TemplateNames.MusicCubeTop, () => WithRamp(FloorBlock(TemplateNames.MusicCubeTop, Tuning.BlockLength, Palette.RaisedFloor, hazards: false, raised: true), Tuning.BlockLength));
+        templates.Define(TemplateNames.MusicCubeTop2, () => WithRamp(FloorBlock(TemplateNames.MusicCubeTop2, Tuning.BlockLength, Palette.RaisedFloor, hazards: true, raised: true), Tuning.BlockLength));
         templates.Define(TemplateNames.Piramid3D, () => Pyramid(TemplateNames.Piramid3D));
         templates.Define(TemplateNames.Circle3D, () => Ring(TemplateNames.Circle3D));
         templates.Define(TemplateNames.BoostCube, Hopper);
@@ -42,7 +42,7 @@ public static class PieceTemplates
     /// A floor block: a long slab the player runs on, with glowing score tiles set into its top and, on
     /// the hazard kind, spikes that belong to the floor (a shield does not help against them).
     /// </summary>
-    public static GameObject FloorBlock(string name, float length, Material material, bool hazards, bool timed = true)
+    public static GameObject FloorBlock(string name, float length, Material material, bool hazards, bool timed = true, bool raised = false)
     {
         var size = new Vector3(length, Tuning.FloorHeight, Tuning.FloorDepth);
         var block = new GameObject(name)
@@ -68,6 +68,7 @@ public static class PieceTemplates
             block.AddChild(ScoreTile().At(x, top - 0.15f, 0f));
         }
 
+        block.AddChild(Ceiling(length, raised));
         if (hazards)
         {
             for (float x = -length / 2f + 12f; x < length / 2f - 8f; x += 14f)
@@ -78,6 +79,26 @@ public static class PieceTemplates
 
         return block;
     }
+
+    /// <summary>
+    /// The ceiling over a floor block, the same length, riding with it: a player who switched gravity
+    /// runs along it upside down until it switches back, and must jump the same gaps up there as below.
+    /// It is a floor like the others: landing on it gives both jumps back.
+    /// </summary>
+    private static GameObject Ceiling(float length, bool raised)
+    {
+        float centre = Tuning.FloorTop - Tuning.FloorHeight / 2f + (raised ? Tuning.RaisedStep : 0f);
+        var size = new Vector3(length, Tuning.CeilingThickness, Tuning.FloorDepth);
+        return new GameObject(CeilingName)
+            .Tagged(Tags.Floor)
+            .At(0f, Tuning.CeilingUnderside + Tuning.CeilingThickness / 2f - centre, 0f)
+            .With(
+                new BoxCollider { Size = size },
+                new MeshRenderer { Shape = Shape.Box, Material = Palette.Ceiling, MeshScale = size, TextureTiling = new Vector2(length / 4f, 1f) },
+                new ObstacleCube());
+    }
+
+    public const string CeilingName = "Ceiling";
 
     /// <summary>
     /// Puts a ramp in front of a raised block, from the plain floor's height up to its top, so a player
