@@ -1,4 +1,5 @@
 using System.Numerics;
+using NeonCorridor.Game.Level;
 using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Maths;
@@ -17,7 +18,7 @@ namespace NeonCorridor.Game.Enemies;
 public sealed class UfoAnimate : GameComponent
 {
     /// <summary>The player's lane, where the UFO comes to hover.</summary>
-    public const float LaneX = -1.1f;
+    public const float LaneX = PlayerMovement.HomeX;
 
     /// <summary>Holding lifts toward this height; from 2.8 up the lift stops, so a held UFO hovers about 2.8.</summary>
     public const float LiftGoal = 2.85f;
@@ -27,7 +28,7 @@ public sealed class UfoAnimate : GameComponent
     public const float SinkGoal = 0.25f;
 
     /// <summary>Where the fresh player is dropped off.</summary>
-    public static readonly Vector3 DropOff = new(-1.1f, 1.5f, 2f);
+    public static readonly Vector3 DropOff = new(LaneX, 1.5f, Spectrum.CorridorZ);
 
     private const float FrameSeconds = 0.05f;
     private const float ColliderDelay = 1.4f;
@@ -125,7 +126,7 @@ public sealed class UfoAnimate : GameComponent
         else if (Host.Input.PointerHeld && p.Y < LiftCeiling)
         {
             // A finger on the controls along the bottom is not steering.
-            if (Host.Input.PointerPosition.Y <= Host.Input.ScreenHeight * Player.PlayerMovement.ControlsStripShare)
+            if (Host.Input.PointerPosition.Y <= Host.Input.ScreenHeight * PlayerMovement.ControlsStripShare)
             {
                 return;
             }
