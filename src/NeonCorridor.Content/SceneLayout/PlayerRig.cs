@@ -16,6 +16,9 @@ namespace NeonCorridor.Content.SceneLayout;
 /// <summary>The player, the bodies made in its image (eye clones, the player the UFO drops off), and what rides with it.</summary>
 internal static class PlayerRig
 {
+    /// <summary>The player and its clones pass through each other: the clones are made on the player's spot.</summary>
+    private const int PlayerBodies = 1;
+
     public static readonly Vector3 Home = new(Tuning.PlayerHomeX, Tuning.FloorTop + Tuning.PlayerSize / 2f, Tuning.CorridorZ);
 
     /// <summary>A player body: box, physics, the character's face, a shield sprite and the tutorial's animator.</summary>
@@ -26,7 +29,7 @@ internal static class PlayerRig
             .Tagged(Tags.Player)
             .With(
                 new Rigidbody { Mass = Tuning.PlayerMass, FreezeRotation = true, Friction = 0f },
-                new BoxCollider { Size = size },
+                new BoxCollider { Size = size, PassThroughGroup = PlayerBodies },
                 new MeshRenderer { Shape = Shape.Box, Material = Palette.Player, MeshScale = size, Texture = CharacterTextures.Frame(0, 0) },
                 new Animator { Enabled = false },
                 new PlayerMovement { Enabled = motionEnabled },

@@ -86,7 +86,7 @@ public static class CharacterTextures
     /// <summary>The evil robot: dark red plating, slanted brows and a scanner light that sweeps across.</summary>
     private static TextureData EvilRobot(int f)
     {
-        (int, int, int) plate = (120, 20, 30);
+        (int, int, int) plate = (190, 40, 50);
         (int, int, int) red = (255, 40, 40);
         var c = new PixelCanvas(Frame(1, f)).Fill(plate).Border(4, (60, 8, 14));
         c.Rect(8, 22, 48, 12, Ink);
@@ -137,7 +137,7 @@ public static class CharacterTextures
         for (int x = 12; x <= 52; x++)
         {
             float t = (x - 32) / 20f;
-            c.Circle(x, 46 - 10 * (1 - t * t) + 6, 2.5f, Ink);
+            c.Circle(x, 40 + 10 * (1 - t * t), 2.5f, Ink);
         }
 
         return c.Circle(12, 38, 4, (255, 130, 60)).Circle(52, 38, 4, (255, 130, 60)).Done();

@@ -29,6 +29,9 @@ public sealed partial class TexAnimHandler
             if (stored is >= 0 and < Characters)
             {
                 TextureAnim[stored] = true;
+
+                // A body made during a run (a clone, the player the UFO drops off) wears the face at once.
+                Show(FramesOf(stored), 0);
             }
 
             yield return StartDelay;

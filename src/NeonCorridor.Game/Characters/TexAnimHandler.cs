@@ -88,6 +88,9 @@ public sealed partial class TexAnimHandler : GameComponent
             TextureAnim[shown] = false;
             TextureAnim[next] = true;
             SetInt(Keys.CharacterSelect, next);
+
+            // The new face shows at once; its cycle's first wait (up to 1.2 s) would leave the last one on.
+            Show(FramesOf(next), 0);
         }
 
         RestartAnimation();

@@ -23,6 +23,12 @@ public abstract class Collider : Component
 
     public bool IsTrigger { get; set; }
 
+    /// <summary>
+    /// Solid colliders of the same group (other than 0) pass through each other: the player's bodies, made
+    /// on the same spot, would otherwise burst apart. Triggers still see them.
+    /// </summary>
+    public int PassThroughGroup { get; set; }
+
     /// <summary>The physics body this collider moves with: the nearest enabled one on its object or an ancestor.</summary>
     public Rigidbody? AttachedBody
     {

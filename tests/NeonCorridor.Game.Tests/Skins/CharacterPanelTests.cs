@@ -120,6 +120,7 @@ public class CharacterPanelTests
 
         Assert.Equal(shown, world.Key(Keys.CharacterSelect));
         Assert.Equal(shown, Browser(world).Shown);
+        Assert.Equal($"character{shown}_0", world.Find(Names.Player).GetComponent<MeshRenderer>()!.Texture);
         world.Step();
         Assert.True(Browser(world).Powers[shown]);
         Assert.Single(Browser(world).Powers, p => p);
