@@ -34,7 +34,8 @@ public class WindowTests
 
     [Theory]
     [InlineData(null, "No display to open a window on")]
-    [InlineData(":97", "Cannot reach the display :97")]
+    // Far above the numbers virtual screens here are given (90 and up), so none is ever running on it.
+    [InlineData(":979", "Cannot reach the display :979")]
     public void Window_WithoutAUsableDisplay_SaysSoInOneLine(string? display, string expected)
     {
         (int code, string output, string errors) = DesktopProcess.Run(["--screenshot", "never.png"], replaceDisplay: true, display);

@@ -38,8 +38,10 @@ internal sealed class InputMapper
         Vector2 at = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         bool down = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
 
-        // The down state is followed frame by frame; the pressed flag also catches a press raylib saw this frame.
-        bool pressed = (down && !pointerWasDown) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // The down state is followed frame by frame; the pressed flag also catches a press raylib saw this
+        // frame, and one released again before the frame ended, which only the press catcher sees.
+        bool quick = QuickClicks.TakePress();
+        bool pressed = (down && !pointerWasDown) || Raylib.IsMouseButtonPressed(MouseButton.Left) || quick;
         pointerWasDown = down;
 
         bool jumpDown = KeyMap.Jump.Any(k => Raylib.IsKeyDown(k)) || PadDown(KeyMap.PadJump);

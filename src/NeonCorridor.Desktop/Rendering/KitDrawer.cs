@@ -8,7 +8,8 @@ namespace NeonCorridor.Desktop.Rendering;
 /// <summary>Draws the touch-control kit's controls (the strip along the bottom of the window), each labelled and lit while held.</summary>
 internal sealed class KitDrawer(TouchKit kit, FontSet fonts)
 {
-    private static readonly Color Face = new(255, 255, 255, 28);
+    // A dark face under the labels keeps them readable over the brightest glow of the picture behind.
+    private static readonly Color Face = new(7, 4, 26, 150);
     private static readonly Color HeldFace = new(60, 240, 255, 90);
     private static readonly Color Edge = new(60, 240, 255, 150);
     private static readonly Color Label = new(220, 250, 255, 230);

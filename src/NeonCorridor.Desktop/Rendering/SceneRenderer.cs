@@ -30,6 +30,16 @@ internal sealed class SceneRenderer : IDisposable
     private float bloomGlow;
     private float focus;
 
+    /// <summary>
+    /// The most bloom the picture is given. A shot's flash asks for 3, which over a lit floor washes the
+    /// picture out to near white behind the HUD and the controls; at this much it still flashes and they
+    /// stay readable, whatever the camera asks for.
+    /// </summary>
+    public const float MaxBloomAmount = 1.2f;
+
+    /// <summary>The most glow bright surfaces are given, for the same reason.</summary>
+    public const float MaxGlow = 0.4f;
+
     public SceneRenderer(GameHost host, FontSet fonts, Log log)
     {
         this.host = host;
@@ -61,8 +71,8 @@ internal sealed class SceneRenderer : IDisposable
         BloomFilter? bloom = camera?.GameObject.GetComponent<BloomFilter>();
         FocusBlur? blur = camera?.GameObject.GetComponent<FocusBlur>();
         bloomThisFrame = camera is not null && bloom is { Enabled: true } && bloom.Amount > 0f;
-        bloomAmount = bloom?.Amount ?? 0f;
-        bloomGlow = bloom?.Glow ?? 0f;
+        bloomAmount = ShownBloom(bloom?.Amount ?? 0f);
+        bloomGlow = ShownGlow(bloom?.Glow ?? 0f);
         focus = camera is not null && blur is { Enabled: true } ? Math.Clamp(blur.Strength, 0f, 1f) : 0f;
         if (camera is null)
         {
@@ -110,6 +120,10 @@ internal sealed class SceneRenderer : IDisposable
         kit.Draw(width, height);
         Fonts.Refresh();
     }
+
+    public static float ShownBloom(float amount) => float.IsFinite(amount) ? Math.Clamp(amount, 0f, MaxBloomAmount) : 0f;
+
+    public static float ShownGlow(float glow) => float.IsFinite(glow) ? Math.Clamp(glow, 0f, MaxGlow) : 0f;
 
     public void Dispose()
     {

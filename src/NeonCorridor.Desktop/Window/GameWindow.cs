@@ -47,6 +47,7 @@ internal static class GameWindow
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            QuickClicks.Start();
             Raylib.SetTargetFPS(FrameCap);
             FitToScreen(options.Fullscreen);
             return Play(pack, options, log);
