@@ -1,4 +1,3 @@
-using System.Globalization;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Store;
 
@@ -12,16 +11,12 @@ namespace NeonCorridor.Desktop.Services;
 internal sealed class RankingDates(StateStore store, Func<DateOnly> today)
 {
     public const string DateSuffix = "Date";
-    public const string LevelBestPrefix = "LvlBest";
     public const int Levels = 16;
 
     private readonly Dictionary<string, int> seen = new(StringComparer.Ordinal);
 
     /// <summary>The endless runs' best scores, then every level's best percent.</summary>
-    public static IReadOnlyList<string> Bests { get; } = [Keys.HighScore, Keys.HighScoreX, .. Enumerable.Range(1, Levels).Select(LevelBest)];
-
-    /// <summary>The key of a level's best percent.</summary>
-    public static string LevelBest(int level) => LevelBestPrefix + level.ToString(CultureInfo.InvariantCulture);
+    public static IReadOnlyList<string> Bests { get; } = [Keys.HighScore, Keys.HighScoreX, .. Enumerable.Range(1, Levels).Select(Keys.LvlBest)];
 
     public static string DateKey(string best) => best + DateSuffix;
 

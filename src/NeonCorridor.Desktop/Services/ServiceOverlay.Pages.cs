@@ -49,7 +49,7 @@ internal sealed partial class ServiceOverlay
             int column = (level - 1) / 8;
             int row = 3 + (level - 1) % 8;
             string name = Localise(DesktopTexts.RankingLevel) + " " + level.ToString(CultureInfo.InvariantCulture);
-            RankingRow(page, column, row, name, RankingDates.LevelBest(level), percent: true);
+            RankingRow(page, column, row, name, Game.Shared.Keys.LvlBest(level), percent: true);
         }
     }
 

@@ -101,17 +101,17 @@ public class DesktopServicesTests
     public void TheRankingPage_ListsTheBests_WithTheDayEachWasSet_AndItsBackButtonCloses()
     {
         var store = new Runtime.Store.StateStore();
-        store.SetInt(RankingDates.LevelBest(5), 61);
+        store.SetInt(Keys.LvlBest(5), 61);
         var world = Launch(store);
 
         world.Store.SetInt(Keys.HighScore, 1234);
-        world.Store.SetInt(RankingDates.LevelBest(2), 87);
+        world.Store.SetInt(Keys.LvlBest(2), 87);
         world.Step();
         world.ClickOn(SdkManager.Rank);
 
         Assert.Equal(("1234", "2026-12-24"), Row(world, Keys.HighScore));
-        Assert.Equal(("87%", "2026-12-24"), Row(world, RankingDates.LevelBest(2)));
-        Assert.Equal(("61%", "day not known"), Row(world, RankingDates.LevelBest(5)));
+        Assert.Equal(("87%", "2026-12-24"), Row(world, Keys.LvlBest(2)));
+        Assert.Equal(("61%", "day not known"), Row(world, Keys.LvlBest(5)));
         Assert.Equal(("not yet", string.Empty), Row(world, Keys.HighScoreX));
         Assert.Equal(20261224, world.Key(Keys.HighScore + RankingDates.DateSuffix));
 
