@@ -100,6 +100,7 @@ public static class LinkScene
         var score = Ui(Names.Score, UiRect.At(Anchor.Middle, 0, 300, Anchor.High, 40, 80));
         score.AddChild(Ui(Names.ScorePoints, UiRect.Fill(), Label("0", 72, Palette.White.WithAlpha(0.4f)), new ScoreUpdate()));
         hud.AddChild(score);
+        hud.AddChild(Ui(Names.LinkHint, UiRect.At(Anchor.Middle, 0, 900, Anchor.Low, 44, 30), Label("press a ball, drag the line onto another ball", 22, Palette.White.WithAlpha(0.5f)), new LinkHint()));
         hud.AddChild(SceneLayout.Hud.MenuButton(Names.MenuButton, "MENU", UiRect.At(Anchor.High, 44, 130, Anchor.High, 44, 48), screen.BackToMenu, Palette.Purple));
 
         var panel = Ui(Names.RetryPanel, UiRect.At(Anchor.Middle, 0, 520, Anchor.Middle, -10, 340), Panel(Palette.Ink, 18f)).Inactive();

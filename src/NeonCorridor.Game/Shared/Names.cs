@@ -121,6 +121,7 @@ public static class Names
     public const string SpikeLeft = "SpikeLeft";
     public const string MenuButton = "Menu Button";
     public const string LinkBest = "Link Best";
+    public const string LinkHint = "Link Hint";
 
     /// <summary>The menu's level controls are a four-letter prefix and the level number ("Lvl 7").</summary>
     public const string LevelControlPrefix = "Lvl ";

@@ -61,7 +61,10 @@ public class BallAndLineTests
         link.StepSeconds(0.6f);
         (GameObject a, GameObject b) = link.TwoBalls();
 
+        Assert.NotNull(link.Scene.Find(Names.LinkHint));
         Assert.True(link.Link(a, b));
+        link.Step();
+        Assert.Null(link.Scene.Find(Names.LinkHint));
         Assert.Equal(Names.BallOther, b.Name);
         Assert.Equal(1, link.Game.Key(Keys.Connecting));
         link.Release();
