@@ -11,9 +11,9 @@ namespace NeonCorridor.Content.Checks;
 /// Watches a long run of random play for a run that is half-started: one the game believes is under way
 /// (or that a restart asked for) without the pieces a player needs to play it. A run is under way when the
 /// controller says it has started, the player is in the scene with its motion on, and the menu no longer
-/// takes presses. Two moments are checked: a second of real time after a reload with "Restart" 1 (the
-/// retry and next controls, and the space key), and every frame from a second after any run has started
-/// until it ends.
+/// takes presses. The whole run is checked a second of real time after a reload with "Restart" 1 (the
+/// retry and next controls, and the space key) and a second after any run has started; from then until
+/// the run ends, the menu must not take presses in any frame.
 /// </summary>
 public sealed class RunWatch
 {
@@ -23,6 +23,7 @@ public sealed class RunWatch
     private gamemanager? seenController;
     private double? restartDueAt;
     private double? startedAt;
+    private bool checkedStart;
 
     /// <summary>Call after every frame; says what is wrong, or null when all is well.</summary>
     public string? Check(GameHost host)
@@ -34,6 +35,7 @@ public sealed class RunWatch
             // A new controller means the scene was (re)loaded.
             seenController = controller;
             startedAt = null;
+            checkedStart = false;
             restartDueAt = host.Store.GetInt(Keys.Restart) == 1 ? now + StartSeconds : null;
         }
 
@@ -60,6 +62,7 @@ public sealed class RunWatch
         if (!controller.GameStarted)
         {
             startedAt = null;
+            checkedStart = false;
             return null;
         }
 
@@ -69,8 +72,22 @@ public sealed class RunWatch
             return null;
         }
 
-        return Missing(host, controller) is { } missing ? $"a run is half-started: {missing}" : null;
+        // The whole run is checked once, a second in; later the player may lawfully be away for a while
+        // (the UFO boards it), but the menu never takes presses until the run is over.
+        if (!checkedStart)
+        {
+            checkedStart = true;
+            if (Missing(host, controller) is { } missing)
+            {
+                return $"a run is half-started: {missing} {StartSeconds} s after it started";
+            }
+        }
+
+        return MenuTakesPresses(host) ? "a run is under way while the menu still takes presses" : null;
     }
+
+    private static bool MenuTakesPresses(GameHost host) =>
+        host.Scene.Find(Names.MainMenu)?.GetComponent<Button>() is { Enabled: true };
 
     /// <summary>What a run under way lacks, or null when it has all it needs.</summary>
     private static string? Missing(GameHost host, gamemanager controller)
@@ -98,7 +115,7 @@ public sealed class RunWatch
             return "no player body has its motion on";
         }
 
-        if (host.Scene.Find(Names.MainMenu)?.GetComponent<Button>() is { Enabled: true })
+        if (MenuTakesPresses(host))
         {
             return "the menu still takes presses";
         }

@@ -14,17 +14,12 @@ public class RunWatchTests
     [InlineData("motion off", "no player body has its motion on")]
     [InlineData("menu takes presses", "the menu still takes presses")]
     [InlineData("no player", "there is no player body")]
-    public void TheWatch_NamesWhatARunUnderWayLacks(string spoil, string? expected)
+    public void TheWatch_NamesWhatARunUnderWayLacks_ASecondIn(string spoil, string? expected)
     {
         GameWorld world = GameWorld.Launch();
         var watch = new RunWatch();
         world.ClickOn("Endless");
-        for (int frame = 0; frame < 90; frame++)
-        {
-            world.Step();
-            Assert.Null(watch.Check(world.Host));
-        }
-
+        world.Step(10);
         switch (spoil)
         {
             case "motion off":
@@ -38,9 +33,13 @@ public class RunWatchTests
                 break;
         }
 
-        world.Step();
+        string? said = null;
+        for (int frame = 0; frame < 90 && said is null; frame++)
+        {
+            world.Step();
+            said = watch.Check(world.Host);
+        }
 
-        string? said = watch.Check(world.Host);
         if (expected is null)
         {
             Assert.Null(said);
