@@ -9,6 +9,7 @@ using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.UI;
 using RuntimeScene = NeonCorridor.Runtime.Objects.Scene;
 
 namespace NeonCorridor.Content.SceneLayout;
@@ -44,6 +45,7 @@ public static class GameScene
         EffectTemplates.Register(host.Templates);
         PlayerRig.Register(host.Templates);
         Texts.Register(host.Localisation);
+        SafeLook.Register(host);
         GameAudio.Register(host.Clips);
         StoreScreen.Register(host.Templates);
         DefineControls(host.Kit);
@@ -55,7 +57,10 @@ public static class GameScene
     public static void Build(RuntimeScene scene)
     {
         GameHost host = scene.Host;
+        // The player's settings first: the texts below are laid out in the chosen language.
+        GameSettings.ApplyStored(host);
         GameObject camera = CameraRig.MainCamera(out gamemanager manager);
+        camera.AddComponent(new FlashLimiter());
         (GameObject cubes3D, GameObject cubes2D) = CameraRig.CubeEffects();
         GameObject controls = PlayerRig.MobileControls(host);
         GameObject beam = PlayerRig.BeamPower();
@@ -101,14 +106,19 @@ public static class GameScene
         scene.Add(ufo);
         scene.Add(controls);
         scene.Add(new GameObject(Names.BeamFx, new Runtime.Rendering.ParticleEffect { Emitting = false, Color = Palette.Cyan }));
-        scene.Add(Hud.Build(manager, Levels.LevelLibrary.Names(gamemanager.LastLevel)));
+        GameObject hud = Hud.Build(manager, Levels.LevelLibrary.Names(gamemanager.LastLevel));
+        scene.Add(hud);
         GameObject menu = MenuScreen.Build(manager);
+        GameObject settings = SettingsPanel.Build(host);
+        menu.AddChild(SettingsPanel.Opener(host, settings, SettingsPanel.MenuOpener, UiRect.At(Anchor.Low, 24, 200, Anchor.High, 132, 44)));
+        hud.FindChild(Names.Pause)?.AddChild(SettingsPanel.Opener(host, settings, SettingsPanel.PauseOpener, UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, -68, 52)));
         GameObject store = StoreScreen.BuildPanel(host);
         GameObject adsTest = AdsTestPanel.Build(host);
         menu.AddChild(ServiceButtons.Build(host, store, adsTest));
         scene.Add(menu);
         scene.Add(store);
         scene.Add(adsTest);
+        scene.Add(settings);
         scene.Add(StoreScreen.Holder());
         scene.Add(new GameObject(nameof(ExitGame), new ExitGame()));
         // The controller comes last so that, when it starts a run at once after a restart, everything it

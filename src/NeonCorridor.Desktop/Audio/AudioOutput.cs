@@ -52,7 +52,7 @@ internal sealed class AudioOutput : IDisposable
 
         if (playing)
         {
-            UpdateMusic(audio.Players);
+            UpdateMusic(audio.Players, audio.MusicVolume);
         }
     }
 
@@ -76,7 +76,7 @@ internal sealed class AudioOutput : IDisposable
         }
     }
 
-    private void UpdateMusic(IReadOnlyList<AudioPlayer> players)
+    private void UpdateMusic(IReadOnlyList<AudioPlayer> players, float musicVolume)
     {
         foreach (AudioPlayer player in players)
         {
@@ -102,7 +102,7 @@ internal sealed class AudioOutput : IDisposable
                 track.Start(player.PlayCount);
             }
 
-            track.Update(player);
+            track.Update(player, musicVolume);
         }
 
         stopped.Clear();

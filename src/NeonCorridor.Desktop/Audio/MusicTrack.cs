@@ -35,12 +35,12 @@ internal sealed unsafe class MusicTrack : IDisposable
         StartedFor = playCount;
     }
 
-    /// <summary>Follows the player's settings and feeds the stream; called once a frame.</summary>
-    public void Update(AudioPlayer player)
+    /// <summary>Follows the player's settings, under the music volume the player chose, and feeds the stream; called once a frame.</summary>
+    public void Update(AudioPlayer player, float musicVolume)
     {
         music.Looping = player.Loop;
         Raylib.SetMusicPitch(music, Math.Max(0.01f, player.Pitch));
-        Raylib.SetMusicVolume(music, player.Volume);
+        Raylib.SetMusicVolume(music, player.Volume * Math.Clamp(musicVolume, 0f, 1f));
         Raylib.UpdateMusicStream(music);
     }
 

@@ -101,7 +101,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
         if (mesh.Wireframe)
         {
             // Outlines always glow, in their flat colour.
-            Rgba color = glowBuffer ? mesh.Color.Scaled(Math.Max(1f, glow)) : mesh.Color;
+            Rgba color = glowBuffer ? mesh.DrawnColor.Scaled(Math.Max(1f, glow)) : mesh.DrawnColor;
             if (mesh.Shape == Shape.Box)
             {
                 GatherOutline(mesh, color);
@@ -114,8 +114,8 @@ internal sealed unsafe class WorldDrawer : IDisposable
             return;
         }
 
-        Texture2D texture = textures.Get(mesh.Texture) ?? textures.White;
-        batches.Add(meshes[mesh.Shape], mesh.Shape, texture, MeshMatrix(mesh), mesh.Color, glow, mesh.TextureTiling, mesh.TextureOffset);
+        Texture2D texture = textures.Get(mesh.DrawnTexture) ?? textures.White;
+        batches.Add(meshes[mesh.Shape], mesh.Shape, texture, MeshMatrix(mesh), mesh.DrawnColor, glow, mesh.TextureTiling, mesh.TextureOffset);
     }
 
     /// <summary>The twelve edges of a box as thin bars along the box's own axes: its triangles would show their diagonals.</summary>

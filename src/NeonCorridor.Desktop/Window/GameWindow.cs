@@ -4,6 +4,7 @@ using NeonCorridor.Desktop.Cli;
 using NeonCorridor.Desktop.Input;
 using NeonCorridor.Desktop.Rendering;
 using NeonCorridor.Runtime.Audio;
+using NeonCorridor.Runtime.Device;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Frames;
 using Raylib_cs;
@@ -73,6 +74,9 @@ internal static class GameWindow
         // The warm-up's throwaway copy makes the clips into this cache, so the game finds them made.
         var clips = new ClipCache();
         GameHost host = HostSetup.Create(pack, options, log, seed, language, clips);
+        FollowFontSupport(host, fonts, pack);
+        var windowMode = host.Keep<WindowMode>();
+        windowMode.Fullscreen |= options.Fullscreen;
         using var audio = AudioOutput.Open(options.Mute, log);
         using var renderer = new SceneRenderer(host, fonts, log);
         var input = new InputMapper();
@@ -104,6 +108,7 @@ internal static class GameWindow
             }
 
             audio.Update(host.Audio);
+            FollowWindowMode(windowMode);
             times.DrawingStarts();
             if (drawable)
             {
@@ -138,6 +143,46 @@ internal static class GameWindow
 
         host.Store.Flush();
         return result;
+    }
+
+    /// <summary>
+    /// Without a Chinese font the settings cannot offer Chinese, and a Chinese choice stored earlier gives
+    /// way to English (the scene is laid out again in it).
+    /// </summary>
+    private static void FollowFontSupport(GameHost host, FontSet fonts, ContentPack pack)
+    {
+        if (fonts.HasChinese)
+        {
+            return;
+        }
+
+        host.Localisation.MarkUnshowable("zh");
+        if (host.Localisation.Language == "zh")
+        {
+            host.Localisation.Language = Runtime.Localisation.Localisation.English;
+            host.Load(pack.Build);
+        }
+    }
+
+    /// <summary>The window fills the screen, or goes back to its own size, when the game's settings ask.</summary>
+    private static void FollowWindowMode(WindowMode mode)
+    {
+        if (mode.Fullscreen == Raylib.IsWindowFullscreen())
+        {
+            return;
+        }
+
+        if (mode.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+        }
     }
 
     /// <summary>An endless run and the first numbered level: between them every kind of run's code.</summary>

@@ -50,6 +50,12 @@ public static class KeyRanges
         [Keys.Connected] = (0, Flag),
         [Keys.LinkBest] = (0, Count),
         [Keys.Muted] = (0, Flag),
+        [Keys.MusicVolumeCut] = (0, GameSettings.VolumeSteps),
+        [Keys.EffectsVolumeCut] = (0, GameSettings.VolumeSteps),
+        [Keys.Fullscreen] = (0, Flag),
+        [Keys.ReducedFlashing] = (0, Flag),
+        [Keys.SafePalette] = (0, Flag),
+        [Keys.Language] = (0, GameSettings.Languages.Count - 1),
     };
 
     /// <summary>Whether a level number names a run: the two endless runs or one of the prepared levels.</summary>

@@ -52,12 +52,33 @@ public static class Keys
     /// <summary>Our own addition: 1 mutes music and sounds (the menu's sound toggle).</summary>
     public const string Muted = "Muted";
 
+    // Our own settings (the settings screen). Each reads 0 when never written, and 0 is the game as it comes.
+
+    /// <summary>Tenths taken off full music volume, 0 … 10.</summary>
+    public const string MusicVolumeCut = "MusicVolumeCut";
+
+    /// <summary>Tenths taken off full effects volume, 0 … 10.</summary>
+    public const string EffectsVolumeCut = "EffectsVolumeCut";
+
+    /// <summary>1 = the window fills the screen.</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>1 = glow bursts and background swaps are held down.</summary>
+    public const string ReducedFlashing = "ReducedFlashing";
+
+    /// <summary>1 = the colour-blind-safe look: hazards and rewards differ in pattern and brightness, not only hue.</summary>
+    public const string SafePalette = "SafePalette";
+
+    /// <summary>0 = the language the game was launched in (system or command line), 1 English, 2 Simplified Chinese.</summary>
+    public const string Language = "Language";
+
     /// <summary>The integer keys, in the order reports list them.</summary>
     public static readonly IReadOnlyList<string> Integers =
     [
         LvlUnlocked, Diamonds, HighScore, HighScoreX, Skin1, Skin2, Skin3, Skin4, Skin5, Skin6, CharacterSelect,
         Tutorial, Graphics, Sounds, Restart, RestartNext, LvlSelected, GameOver, GameOverSpace, Score, Life, Shield,
         GravitySwitch, RowSpawned, PlatformUp, MusicDurationInt, PercentageInt, Connecting, Connected, Muted, LinkBest,
+        MusicVolumeCut, EffectsVolumeCut, Fullscreen, ReducedFlashing, SafePalette, Language,
     ];
 
     /// <summary>The real-valued keys.</summary>

@@ -13,6 +13,12 @@ public sealed class AudioSystem
     /// <summary>Set by the mute option: sounds are still recorded, the driver plays nothing.</summary>
     public bool Muted { get; set; }
 
+    /// <summary>The player's music volume, 0 … 1, over whatever volume the game gives its music players.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>The player's effects volume, 0 … 1, over every one-shot sound.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     public IReadOnlyList<AudioPlayer> Players => players;
 
     public IReadOnlyDictionary<string, int> OneShotCounts => oneShotCounts;
@@ -46,7 +52,7 @@ public sealed class AudioSystem
             pending.Dequeue();
         }
 
-        pending.Enqueue(new OneShot(clip, Math.Clamp(volume, 0f, 1f) * player.Volume));
+        pending.Enqueue(new OneShot(clip, Math.Clamp(volume, 0f, 1f) * player.Volume * Math.Clamp(EffectsVolume, 0f, 1f)));
     }
 
     internal void Advance(float realSeconds)

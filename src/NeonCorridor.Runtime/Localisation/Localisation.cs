@@ -9,10 +9,17 @@ public sealed class Localisation
     public const string English = "en";
 
     private readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unshowable = new(StringComparer.Ordinal);
 
     public string Language { get; set; } = English;
 
     public IEnumerable<string> Languages => tables.Keys;
+
+    /// <summary>Whether the texts of a language can be drawn: a table for it, and letters the driver has (a font with Chinese characters).</summary>
+    public bool CanShow(string language) => tables.ContainsKey(language) && !unshowable.Contains(language);
+
+    /// <summary>The driver says it cannot draw this language's letters.</summary>
+    public void MarkUnshowable(string language) => unshowable.Add(language);
 
     public void Define(string language, string key, string text)
     {

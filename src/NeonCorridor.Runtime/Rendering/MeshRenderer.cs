@@ -46,6 +46,18 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn as outlines only (the box outlines of the corridor).</summary>
     public bool Wireframe { get; set; }
 
+    /// <summary>The colour drawn: the chosen look's, while the object wears its material unchanged.</summary>
+    public Rgba DrawnColor => Restyled() is { } look ? look.Color : Color;
+
+    /// <summary>The texture drawn, by the same rule as <see cref="DrawnColor"/>.</summary>
+    public string? DrawnTexture => Restyled() is { } look ? look.Texture : Texture;
+
     /// <summary>Sets the material by name from the scene's materials.</summary>
     public void SetMaterial(string name) => Material = Host.Materials.GetOrDefault(name);
+
+    // An object the game has recoloured (a lit block, a fading piece) keeps the colour it was given.
+    private Material? Restyled() =>
+        material is not null && Color == material.Color && Texture == material.Texture && GameObject.Scene is not null
+            ? Host.Materials.InLook(material)
+            : null;
 }
