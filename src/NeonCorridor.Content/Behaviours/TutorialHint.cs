@@ -15,6 +15,7 @@ internal sealed class TutorialHint : Component
     public const string InvitationName = "Invitation";
     public const string HintName = "Hint";
     public const string Invitation = "Tap here for a quick tour";
+    public const string NextTip = "tap for the next tip";
 
     private string? seenTip;
 
@@ -36,7 +37,7 @@ internal sealed class TutorialHint : Component
         }
 
         seenTip = tip.Value;
-        invitation.Value = tip.Value.Length == 0 ? Invitation : string.Empty;
+        invitation.Value = tip.Value.Length == 0 ? Host.Localisation.FromEnglish(Invitation) : string.Empty;
         hint.Value = StepLine(tip.Value);
     }
 
@@ -55,6 +56,6 @@ internal sealed class TutorialHint : Component
         }
 
         string count = (step + 1).ToString(CultureInfo.InvariantCulture) + "/" + steps.Count.ToString(CultureInfo.InvariantCulture);
-        return step == steps.Count - 1 ? count : count + "  tap for the next tip";
+        return step == steps.Count - 1 ? count : count + "  " + Host.Localisation.FromEnglish(NextTip);
     }
 }

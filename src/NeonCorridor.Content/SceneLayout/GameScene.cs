@@ -107,6 +107,7 @@ public static class GameScene
         scene.Add(controls);
         scene.Add(new GameObject(Names.BeamFx, new Runtime.Rendering.ParticleEffect { Emitting = false, Color = Palette.Cyan }));
         GameObject hud = Hud.Build(manager, Levels.LevelLibrary.Names(gamemanager.LastLevel));
+        LaidOutTexts.Localise(hud, host.Localisation);
         scene.Add(hud);
         GameObject menu = MenuScreen.Build(manager);
         GameObject settings = SettingsPanel.Build(host);
@@ -115,6 +116,7 @@ public static class GameScene
         GameObject store = StoreScreen.BuildPanel(host);
         GameObject adsTest = AdsTestPanel.Build(host);
         menu.AddChild(ServiceButtons.Build(host, store, adsTest));
+        LaidOutTexts.Localise(menu, host.Localisation);
         scene.Add(menu);
         scene.Add(store);
         scene.Add(adsTest);

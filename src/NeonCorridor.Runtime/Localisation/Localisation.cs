@@ -10,6 +10,7 @@ public sealed class Localisation
 
     private readonly Dictionary<string, Dictionary<string, string>> tables = new(StringComparer.Ordinal);
     private readonly HashSet<string> unshowable = new(StringComparer.Ordinal);
+    private Dictionary<string, string>? keysOfEnglish;
 
     public string Language { get; set; } = English;
 
@@ -30,6 +31,7 @@ public sealed class Localisation
         }
 
         table[key] = text;
+        keysOfEnglish = null;
     }
 
     /// <summary>
@@ -70,5 +72,29 @@ public sealed class Localisation
         }
 
         return key;
+    }
+
+    /// <summary>
+    /// The current language's text for a text laid out in English: the key whose English text it is, looked
+    /// up again. A text with no key (a number, a name) comes back as it is.
+    /// </summary>
+    public string FromEnglish(string english)
+    {
+        keysOfEnglish ??= KeysOfEnglish();
+        return keysOfEnglish.TryGetValue(english, out string? key) ? Get(key) : english;
+    }
+
+    private Dictionary<string, string> KeysOfEnglish()
+    {
+        var keys = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (tables.TryGetValue(English, out Dictionary<string, string>? english))
+        {
+            foreach ((string key, string text) in english)
+            {
+                keys.TryAdd(text, key);
+            }
+        }
+
+        return keys;
     }
 }

@@ -155,4 +155,25 @@ public class SettingsScreenTests
     }
 
     private static float Brightness(Runtime.Maths.Rgba c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+
+    [Fact]
+    public void InChinese_EveryWordOfTheMenuAndThePanels_ComesFromTheChineseTable()
+    {
+        var world = new GameWorld(GameWorld.WithGameScene(new Runtime.Frames.GameHost(1, clips: GameWorld.GameClips), "zh"));
+        world.Step(2);
+        world.ClickOn(SettingsPanel.MenuOpener);
+
+        var texts = new List<Text>();
+        foreach (string root in new[] { Names.MainMenu, Names.GuiSettings, SettingsPanel.PanelName })
+        {
+            world.Find(root).GetComponentsInChildren(texts);
+        }
+
+        // The game's name is a name, and so are the characters' (as the Chinese table keeps them).
+        string[] english = [.. texts.Select(t => t.Value).Where(v => v.Any(char.IsAsciiLetter) && v != "NEON CORRIDOR").Distinct()];
+        Assert.Empty(english);
+        Assert.Contains(texts, t => t.Value == "开始");
+        Assert.Contains(texts, t => t.Value == "画质: 高");
+        Assert.Contains(texts, t => t.Value == "语言: 中文");
+    }
 }
