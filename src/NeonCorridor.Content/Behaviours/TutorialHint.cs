@@ -8,10 +8,16 @@ namespace NeonCorridor.Content.Behaviours;
 /// <summary>
 /// The tutorial bubble's own words around its tip: before the first tap, when the tip is still empty, an
 /// invitation across the bubble; then a small line with which tip of how many it is and how to go on (the
-/// last tip goes by itself).
+/// last tip goes by itself). It also moves the bubble out of the character panel's way while the tour has
+/// the panel open, and back beside the character on the menu.
 /// </summary>
 internal sealed class TutorialHint : Component
 {
+    /// <summary>Where the bubble sits over the menu, and where while the character panel is open.</summary>
+    public UiRect OverTheMenu { get; init; } = new();
+
+    public UiRect BesideThePanel { get; init; } = new();
+
     public const string InvitationName = "Invitation";
     public const string HintName = "Hint";
     public const string Invitation = "Tap here for a quick tour";
@@ -30,6 +36,8 @@ internal sealed class TutorialHint : Component
             return;
         }
 
+        Place(bubble);
+
         // The lines follow the tip; worked out again only when it changes.
         if (ReferenceEquals(tip.Value, seenTip))
         {
@@ -39,6 +47,23 @@ internal sealed class TutorialHint : Component
         seenTip = tip.Value;
         invitation.Value = tip.Value.Length == 0 ? Host.Localisation.FromEnglish(Invitation) : string.Empty;
         hint.Value = StepLine(tip.Value);
+    }
+
+    private void Place(GameObject bubble)
+    {
+        bool panelOpen = Scene.Find(Names.MainMenu)?.FindChild(Names.CubePanel) is { ActiveSelf: true };
+        if (bubble.GetComponent<UiRect>() is not { } rect)
+        {
+            return;
+        }
+
+        UiRect place = panelOpen ? BesideThePanel : OverTheMenu;
+        rect.Horizontal = place.Horizontal;
+        rect.X = place.X;
+        rect.Width = place.Width;
+        rect.Vertical = place.Vertical;
+        rect.Y = place.Y;
+        rect.Height = place.Height;
     }
 
     private string StepLine(string tip)

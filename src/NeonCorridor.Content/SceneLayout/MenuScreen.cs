@@ -123,7 +123,13 @@ internal static class MenuScreen
             UiRect.At(Anchor.Middle, 60, 580, Anchor.High, 398, 104),
             Panel(Palette.White, 24f),
             new Button { OnClick = () => tutorial.GetComponent<Tutorial>()!.Next() },
-            new TutorialHint());
+            new TutorialHint
+            {
+                OverTheMenu = UiRect.At(Anchor.Middle, 60, 580, Anchor.High, 398, 104),
+
+                // Bottom left, under the close-up of the character and left of the panel down to 800×600.
+                BesideThePanel = UiRect.At(Anchor.Low, 30, 340, Anchor.Low, 40, 150),
+            });
         bubble.AddChild(Ui(Names.Tutorial, UiRect.At(Anchor.Stretch, 22, 22, Anchor.Stretch, 10, 28), Wrapped(Label(string.Empty, 26, Palette.Night))));
         bubble.AddChild(Ui(TutorialHint.InvitationName, UiRect.At(Anchor.Stretch, 22, 22, Anchor.Stretch, 10, 10), Wrapped(Label(string.Empty, 30, Palette.Purple))));
         bubble.AddChild(Ui(TutorialHint.HintName, UiRect.At(Anchor.Stretch, 22, 22, Anchor.Low, 6, 20), Label(string.Empty, 15, Palette.Purple, TextAlign.Right)));

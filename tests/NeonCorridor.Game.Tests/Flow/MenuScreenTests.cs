@@ -75,6 +75,24 @@ public class MenuScreenTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void TourWithTheCharacterPanelOpen_KeepsTheBubbleClearOfThePanelAndTheCharacter(int width, int height)
+    {
+        GameWorld world = MenuLaunch.Launch(firstLaunch: true, screen: new ScreenSize(width, height));
+        world.ClickOn(Names.TutorialBubble);
+        world.StepSeconds(1f);
+        GameObject panel = world.Find(Names.CubePanel);
+        ScreenRect bubble = world.Host.Ui.RectOf(world.Find(Names.TutorialBubble));
+
+        Assert.False(Overlap(bubble, world.Host.Ui.RectOf(panel)), "the bubble covers the character panel");
+        Assert.False(Overlap(bubble, CharacterOnScreen(world)), "the bubble covers the character");
+        Assert.True(bubble.X >= 0 && bubble.Y >= 0, "the bubble is cut off by the window");
+        world.ClickOn(Names.TutorialBubble);
+        Assert.Equal(world.Host.Localisation.Get(TextKeys.TutorialSteps[1]), world.Find(Names.TutorialBubble).FindChild(Names.Tutorial)!.GetComponent<Text>()!.Value);
+    }
+
     [Fact]
     public void TutorialBubble_InvitesATapAtFirstLaunch_AndEachClickByPositionShowsTheNextTip_WithItsCount()
     {
