@@ -129,7 +129,6 @@ internal static class PlayerRig
                     Texture = CharacterTextures.UfoFrame(0),
                 },
                 new UfoAnimate { Ufo = CharacterTextures.UfoFrames() });
-        ufo.AddChild(new GameObject("Dome").At(0f, 0f, -0.22f).With(new MeshRenderer { Shape = Shape.Sphere, Material = Palette.Beam, Color = Palette.Cyan.WithAlpha(0.8f), MeshScale = new Vector3(0.6f, 0.6f, 0.6f) }));
         ufo.AddChild(new GameObject(Names.UfoTeleport)
             .At(0f, 0f, 1.55f)
             .With(
@@ -139,7 +138,10 @@ internal static class PlayerRig
                 new ColliderAfter { Seconds = UfoSolidAfter },
                 new SpriteRenderer { Picture = CharacterTextures.UfoBeam, Color = Palette.Lime.WithAlpha(0.55f), Size = new Vector2(0.9f, 3.1f) })
             .Children(new GameObject(Names.Suck).With(new ParticleEffect { Rate = 30f, Speed = 1.2f, Lifetime = 0.9f, Color = Palette.Lime, Size = 0.08f })));
-        ufo.AddChild(new GameObject(Names.Fx).At(0f, 0f, 0.2f).With(new ParticleEffect { Rate = 25f, Speed = 0.8f, Lifetime = 0.4f, Color = Palette.Magenta, Size = 0.07f }));
+        // The dome and the engine sparks go together when the UFO is left.
+        ufo.AddChild(new GameObject(Names.Fx)
+            .With(new ParticleEffect { Rate = 25f, Speed = 0.8f, Lifetime = 0.4f, Color = Palette.Magenta, Size = 0.07f })
+            .Children(new GameObject("Dome").At(0f, 0f, -0.22f).With(new MeshRenderer { Shape = Shape.Sphere, Material = Palette.Beam, Color = Palette.Cyan.WithAlpha(0.8f), MeshScale = new Vector3(0.6f, 0.6f, 0.6f) })));
         ufo.AddChild(new GameObject(Names.Line).With(new LineRenderer { Color = Palette.Lime, Width = 0.05f, Dotted = true }, new RimLine { Radius = 0.82f }));
         return ufo;
     }

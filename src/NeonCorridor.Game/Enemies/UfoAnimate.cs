@@ -195,6 +195,12 @@ public sealed class UfoAnimate : GameComponent
         RequireComponent<CapsuleCollider>(GameObject).Enabled = false;
         Destroy(GameObject.FindChild(Names.Fx));
         Destroy(GameObject.FindChild(Names.Line));
+
+        // A bump while the player is still being drawn up ends the boarding too: left on, the beam would
+        // draw the fresh player up and hold it there for good.
+        teleportSuck = false;
+        StopRoutine(nameof(DisableSuck));
+        Destroy(GameObject.FindChild(Names.UfoTeleport));
         Destroy(Find(Names.Player));
 
         GameObject player = Instantiate(TemplateNames.Player2, DropOff, MathX.Euler(0f, 0f, 180f))

@@ -145,6 +145,31 @@ public class UfoRideTests
     }
 
     [Fact]
+    public void BumpWhileBoarding_LeavesNoBeamToHoldTheFreshPlayer()
+    {
+        GameWorld world = AlienRun();
+        world.Hold(KitButtons.Special, 2);
+        GameObject ufo = world.Find(Names.UfoPlane);
+        for (int i = 0; i < 600 && !ufo.GetComponent<UfoAnimate>()!.teleportSuck; i++)
+        {
+            world.Step();
+        }
+
+        Assert.True(ufo.GetComponent<UfoAnimate>()!.teleportSuck, "the player was never drawn up");
+        var crate = new GameObject("Crate", new BoxCollider { Size = new Vector3(0.6f, 0.6f, 0.6f) });
+        crate.Transform.Position = ufo.Position + new Vector3(0.7f, 0f, 0f);
+        world.Scene.Add(crate);
+        world.Step(2);
+        Assert.Null(ufo.FindChild(Names.UfoTeleport));
+
+        world.StepSeconds(2.5f);
+        GameObject player = world.Find(Names.Player);
+        Assert.Equal(Tags.Player, player.Tag);
+        Assert.True(player.GetComponent<Game.Player.PlayerMovement>()!.Enabled, "the fresh player was drawn up and held");
+        Assert.Empty(world.Failures);
+    }
+
+    [Fact]
     public void UfoReachingTheFinishLine_CompletesTheLevel_WithoutAnEject()
     {
         GameWorld world = AlienRun(Names.LevelControl(1));
