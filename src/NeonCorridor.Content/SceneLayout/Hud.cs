@@ -21,7 +21,7 @@ internal static class Hud
 
     private static GameObject PowerBar()
     {
-        var bar = Ui(Names.PowerBar, UiRect.At(Anchor.Low, 24, 280, Anchor.High, 22, 22), new Image { Color = Palette.ReadyGreen, FillAmount = 1f, Rounding = 8f }, new UIBars()).Inactive();
+        var bar = Ui(Names.PowerBar, UiRect.At(Anchor.Low, 24, 280, Anchor.High, 36, 22), new Image { Color = Palette.ReadyGreen, FillAmount = 1f, Rounding = 8f }, new UIBars()).Inactive();
         bar.AddChild(Ui("Power Label", UiRect.At(Anchor.Low, 0, 280, Anchor.Low, 24, 22), Label("POWER", 18, Palette.White, TextAlign.Left)));
         for (int i = 1; i <= 6; i++)
         {
