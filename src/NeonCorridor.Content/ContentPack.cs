@@ -1,4 +1,5 @@
 using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.Objects;
 
 namespace NeonCorridor.Content;
@@ -46,6 +47,14 @@ public abstract class ContentPack
 
     /// <summary>A bot that plays this content from what it can see, or null when the content has none.</summary>
     public virtual IAutoplay? CreateAutoplay(GameHost host) => null;
+
+    /// <summary>
+    /// The window lost the player's attention (it lost focus or was minimised): add to the next frame's
+    /// input what pauses a run under way. Content without runs to pause adds nothing.
+    /// </summary>
+    public virtual void PauseForAbsence(GameHost host, InputFrame input)
+    {
+    }
 
     /// <summary>The level a run that has ended was, and its score: what decides which recorded run is a level's best.</summary>
     public virtual (int Level, int Score) RunResult(GameHost host) => (0, 0);

@@ -61,6 +61,20 @@ public sealed class GameContent : ContentPack
         Manager(host)?.StartGame(level);
     }
 
+    /// <summary>
+    /// A run playing, or counting back in after a pause, gets the pause press it would get from the player;
+    /// a run already paused, ended, or the menu is left as it is (a press there would resume or do nothing).
+    /// </summary>
+    public override void PauseForAbsence(GameHost host, InputFrame input)
+    {
+        bool countingIn = host.Scene.Find(Names.GuiSettings)?.FindChild(Names.ResumeCount)?.ActiveSelf == true;
+        bool playing = Manager(host)?.GameStarted == true && host.Store.GetInt(Keys.GameOver) == 0;
+        if (playing && (host.Time.TimeScale > 0f || countingIn))
+        {
+            input.ButtonsPressed.Add(KitButtons.Pause);
+        }
+    }
+
     public override IAutoplay? CreateAutoplay(GameHost host) => new Bot(new AutoplayBot(host) { UseSpecials = true });
 
     /// <summary>The endless runs score their points, the prepared levels the part of the track played.</summary>

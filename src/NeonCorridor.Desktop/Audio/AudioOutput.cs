@@ -7,10 +7,14 @@ namespace NeonCorridor.Desktop.Audio;
 /// <summary>
 /// Plays what the host's audio asks for through the sound device: each playing music player as a stream
 /// that follows its pitch, volume and loop and restarts when it is played again, and every one-shot sound.
-/// Muted, or with no sound device, it plays nothing but still takes the one-shots off the queue.
+/// Muted, or with no sound device, it plays nothing but still takes the one-shots off the queue. While
+/// the game stands still (paused) the music plays on, ducked.
 /// </summary>
 internal sealed class AudioOutput : IDisposable
 {
+    /// <summary>The music's loudness while the game stands still: heard, but out of the way of the pause panel.</summary>
+    public const float PausedMusic = 0.35f;
+
     private readonly Dictionary<AudioPlayer, MusicTrack> tracks = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, SoundBank> banks = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioPlayer> stopped = new();
@@ -39,7 +43,7 @@ internal sealed class AudioOutput : IDisposable
         return new AudioOutput(true);
     }
 
-    public void Update(AudioSystem audio)
+    public void Update(AudioSystem audio, bool gameStopped = false)
     {
         bool playing = live && !audio.Muted;
         while (audio.TryTakeOneShot(out OneShot shot))
@@ -52,7 +56,7 @@ internal sealed class AudioOutput : IDisposable
 
         if (playing)
         {
-            UpdateMusic(audio.Players, audio.MusicVolume);
+            UpdateMusic(audio.Players, audio.MusicVolume * (gameStopped ? PausedMusic : 1f));
         }
     }
 

@@ -7,6 +7,7 @@ using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Device;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Input;
 using Raylib_cs;
 
 namespace NeonCorridor.Desktop.Window;
@@ -83,6 +84,7 @@ internal static class GameWindow
         ScriptedInput? script = screenshot && options.ScriptPath is not null ? new ScriptedInput(ScriptParser.ParseFile(options.ScriptPath), host) : null;
         var size = new WindowSize(log);
         var times = new FrameTimes();
+        var focus = new FocusWatch();
         DrawingMeasure? measure = options.FrameTimes ? new DrawingMeasure() : null;
         if (measure is not null)
         {
@@ -100,14 +102,20 @@ internal static class GameWindow
             times.FrameStarts();
             bool drawable = size.Update();
             float dt = screenshot ? Simulation.FrameSeconds : Raylib.GetFrameTime();
-            host.Frame(dt, script is null ? input.Sample(size.Width, size.Height, host.Kit.Bindings) : script.Next(size.Width, size.Height));
+            InputFrame frame = script is null ? input.Sample(size.Width, size.Height, host.Kit.Bindings) : script.Next(size.Width, size.Height);
+            if (!screenshot)
+            {
+                focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), pack, host, frame);
+            }
+
+            host.Frame(dt, frame);
             if (++frames == 1)
             {
                 HostSetup.AfterFirstFrame(pack, options, host);
                 _ = WarmUp.Start(pack, WarmUpLevels(pack), clips);
             }
 
-            audio.Update(host.Audio);
+            audio.Update(host.Audio, gameStopped: host.Time.TimeScale == 0f);
             FollowWindowMode(windowMode);
             times.DrawingStarts();
             if (drawable)
