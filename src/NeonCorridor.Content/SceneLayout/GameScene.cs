@@ -107,6 +107,7 @@ public static class GameScene
         scene.Add(controls);
         scene.Add(new GameObject(Names.BeamFx, new Runtime.Rendering.ParticleEffect { Emitting = false, Color = Palette.Cyan }));
         GameObject hud = Hud.Build(manager, Levels.LevelLibrary.Names(gamemanager.LastLevel));
+        hud.FindChild(Names.RetryPanel)?.AddChild(DeathMapStrip.Build());
         LaidOutTexts.Localise(hud, host.Localisation);
         scene.Add(hud);
         GameObject menu = MenuScreen.Build(manager);

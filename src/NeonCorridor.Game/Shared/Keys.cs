@@ -93,5 +93,9 @@ public static class Keys
     /// <summary>Our own: how many runs of a level have been started.</summary>
     public static string LvlAttempts(int level) => "LvlAttempts" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>Our own: how many runs of a level ended (not finished) in the <paramref name="part"/>th twentieth of it, for the death map.</summary>
+    public static string LvlEnds(int level, int part) =>
+        "LvlEnds" + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_" + part.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static string SkinKey(int character) => "Skin" + character.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
