@@ -4,7 +4,10 @@ using NeonCorridor.Runtime.Objects;
 
 namespace NeonCorridor.Content.Behaviours;
 
-/// <summary>The character panel from the keyboard or a gamepad: left and right browse, enter buys or selects, escape leaves.</summary>
+/// <summary>
+/// The character panel from the keyboard or a gamepad: left and right browse, enter buys or selects. The
+/// back key (escape) closes it through the panel's <see cref="Game.Services.BackClosesPanel"/>.
+/// </summary>
 public sealed class CharacterPanelKeys : Component
 {
     protected override void Step()
@@ -25,10 +28,6 @@ public sealed class CharacterPanelKeys : Component
             {
                 CharacterPanel.Character(GameObject)?.SelectSkin();
             }
-        }
-        else if (input.KeyPressed(KeyNames.Escape))
-        {
-            CharacterPanel.Close(GameObject);
         }
     }
 }

@@ -2,6 +2,7 @@ using NeonCorridor.Content.Behaviours;
 using NeonCorridor.Content.Textures;
 using NeonCorridor.Game.Characters;
 using NeonCorridor.Game.Flow;
+using NeonCorridor.Game.Services;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Rendering;
@@ -26,8 +27,11 @@ public static class CharacterPanel
 
     public static GameObject Build()
     {
-        var panel = Ui(Names.CubePanel, UiRect.At(Anchor.High, 50, 520, Anchor.Middle, 0, 560), Panel(Palette.Glass, 26f), PanelAnimator(), new CharacterPanelKeys())
+        // The back key closes it as BACK does, before it means anything to the menu.
+        var backKey = new BackClosesPanel();
+        var panel = Ui(Names.CubePanel, UiRect.At(Anchor.High, 50, 520, Anchor.Middle, 0, 560), Panel(Palette.Glass, 26f), PanelAnimator(), new CharacterPanelKeys(), backKey)
             .Inactive();
+        backKey.OnBack = () => Close(panel);
         panel.AddChild(Ui("Header", UiRect.At(Anchor.Middle, 0, 400, Anchor.High, 18, 40), Label("CHARACTERS", 30, Palette.Cyan)));
         panel.AddChild(Bubble());
         panel.AddChild(Ui(Names.PowerUpTxt, UiRect.At(Anchor.Middle, 0, 480, Anchor.High, 178, 40), Label(string.Empty, 26, Palette.Amber)));
