@@ -62,6 +62,9 @@ public class ClicksByPositionTests
 
         MenuLaunch.Lose(world);
         world.StepSeconds(0.6f);
+
+        // "GET READY" of a run lost at once does not show through the panel.
+        Assert.Null(world.TryFind(Names.GetReady));
         world.ClickOn(Names.RetryButton);
         world.Step();
         AssertPlaying(world, 3);
