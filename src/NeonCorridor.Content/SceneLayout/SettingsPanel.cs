@@ -28,10 +28,13 @@ internal static class SettingsPanel
     public const string Language = "Language Setting";
     public const string Back = "Settings Back";
 
+    /// <summary>The box stands above the middle, clear of a banner along the bottom of the window.</summary>
+    private const float BoxRaise = 60f;
+
     private const float RowWidth = 520f;
-    private const float RowHeight = 54f;
-    private const float RowPitch = 64f;
-    private const float FirstRow = 92f;
+    private const float RowHeight = 50f;
+    private const float RowPitch = 60f;
+    private const float FirstRow = 82f;
 
     /// <summary>Each language's name for itself, shown on the language control whatever the language in use.</summary>
     private static readonly Dictionary<string, string> LanguageNames = new(StringComparer.Ordinal)
@@ -45,8 +48,8 @@ internal static class SettingsPanel
         string Text(string key) => host.Localisation.Get(key);
         var controls = new SettingsControls();
         var panel = new GameObject(PanelName, new Canvas { SortOrder = 4 }, UiRect.Fill(), Panel(SceneLayout.Palette.Ink, 0f), new Button(), controls, new BackClosesPanel()).Inactive();
-        var box = Ui("Settings Box", UiRect.At(Anchor.Middle, 0, 600, Anchor.Middle, 0, 570), Panel(SceneLayout.Palette.Glass, 18f));
-        box.AddChild(Ui("Settings Title", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 18, 60), Label(Text(SettingsTexts.Title), 48, SceneLayout.Palette.Cyan)));
+        var box = Ui("Settings Box", UiRect.At(Anchor.Middle, 0, 600, Anchor.Middle, BoxRaise, 540), Panel(SceneLayout.Palette.Glass, 18f));
+        box.AddChild(Ui("Settings Title", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 14, 58), Label(Text(SettingsTexts.Title), 46, SceneLayout.Palette.Cyan)));
         box.Children(
             VolumeRow(0, Keys.MusicVolumeCut, Text(SettingsTexts.Music), (MusicDown, controls.MusicDown), (MusicUp, controls.MusicUp)),
             VolumeRow(1, Keys.EffectsVolumeCut, Text(SettingsTexts.Effects), (EffectsDown, controls.EffectsDown), (EffectsUp, controls.EffectsUp)),
@@ -54,7 +57,7 @@ internal static class SettingsPanel
             Toggle(3, Flashing, controls.ReducedFlashing, new SettingLabel { key = Keys.ReducedFlashing, caption = Text(SettingsTexts.Flashing), whenZero = Text(SettingsTexts.Off), whenOne = Text(SettingsTexts.On) }),
             Toggle(4, Palette, controls.Palette, new SettingLabel { key = Keys.SafePalette, caption = Text(SettingsTexts.Palette), whenZero = Text(SettingsTexts.PaletteStandard), whenOne = Text(SettingsTexts.PaletteSafe) }),
             Toggle(5, Language, controls.Language, new LanguageLabel { caption = Text(SettingsTexts.Language), names = LanguageNames }));
-        box.AddChild(Hud.MenuButton(Back, Text(SettingsTexts.Back), UiRect.At(Anchor.Middle, 0, 260, Anchor.Low, 22, 52), controls.Close));
+        box.AddChild(Hud.MenuButton(Back, Text(SettingsTexts.Back), UiRect.At(Anchor.Middle, 0, 260, Anchor.Low, 18, 50), controls.Close));
         panel.AddChild(box);
         return panel;
     }

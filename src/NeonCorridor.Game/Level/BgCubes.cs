@@ -65,7 +65,9 @@ public sealed class BgCubes : GameComponent
     {
         if (BgsObj.Count > 0)
         {
-            Renderer.Texture = BgsObj[Random.Range(0, BgsObj.Count - 1)];
+            // With reduced flashing asked for, the background keeps its look instead of changing at a stroke.
+            string next = BgsObj[Random.Range(0, BgsObj.Count - 1)];
+            Renderer.Texture = GetInt(Keys.ReducedFlashing) == 1 ? Renderer.Texture : next;
         }
     }
 

@@ -107,6 +107,37 @@ public class SettingsScreenTests
         Assert.InRange(Bloom(world).Glow, 0f, GameSettings.ReducedFlashLimit);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ReducedFlashing_HoldsTheScrollingBackgroundToOneLook(bool reduced)
+    {
+        var world = GameWorld.Launch();
+        if (reduced)
+        {
+            world.ClickOn(SettingsPanel.MenuOpener);
+            world.ClickOn(SettingsPanel.Flashing);
+            world.ClickOn(SettingsPanel.Back);
+        }
+
+        world.ClickOn("Endless");
+        var looks = new HashSet<string?>();
+        for (int frame = 0; frame < 40 * 60; frame++)
+        {
+            world.Step();
+            looks.Add(world.Find(Names.BgObj).GetComponent<MeshRenderer>()!.Texture);
+        }
+
+        if (reduced)
+        {
+            Assert.Single(looks);
+        }
+        else
+        {
+            Assert.True(looks.Count > 1, "the background never changed its look, so this shows nothing");
+        }
+    }
+
     [Fact]
     public void SafePalette_StripesHazards_AndLeavesRewardsPlainAndBright()
     {
