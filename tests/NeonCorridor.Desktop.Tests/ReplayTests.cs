@@ -21,7 +21,7 @@ public sealed class ReplayTests : IDisposable
     {
         // A seed whose random player ends a run in four minutes: now that the pause panel answers clicks,
         // many random players leave their runs by its HOME, which records nothing.
-        (int code, _, string errors) = Launch(["simulate", "--monkey", "--seconds", "240", "--seed", "15", "--prefs", Prefs]);
+        (int code, _, string errors) = Launch(["simulate", "--monkey", "--seconds", "240", "--seed", "20", "--prefs", Prefs]);
         Assert.True(code == Launcher.Ok, errors);
 
         string[] kept = Directory.GetFiles(Shelf, "*.txt").Order(StringComparer.Ordinal).ToArray();
