@@ -106,7 +106,8 @@ public sealed partial class PlayerMovement : GameComponent
             gravity();
         }
 
-        if (Host.Kit.ButtonPressed(KitButtons.Boost) && !paused && !boost && PowerBar().FillAmount > BoostCost)
+        // The UFO takes the power bar away for the rest of the run: with no bar there is nothing to boost on.
+        if (Host.Kit.ButtonPressed(KitButtons.Boost) && !paused && !boost && Find(Names.PowerBar)?.GetComponent<Image>() is { } bar && bar.FillAmount > BoostCost)
         {
             BeginBoost();
         }

@@ -108,6 +108,23 @@ public class PlayerInTheGameSceneTests
         Assert.Empty(world.Failures);
     }
 
+    /// <summary>Calling the UFO takes the power bar away for the rest of the run; the player rides on, and Shift does nothing.</summary>
+    [Fact]
+    public void WithThePowerBarTakenByTheUfo_ABoostPressDoesNothing()
+    {
+        GameWorld world = GameWorld.Launch();
+        world.Manager.StartGame(0);
+        world.StepSeconds(1f);
+        world.Scene.Destroy(world.Find(Names.PowerBar));
+        world.Step();
+
+        world.PressButton(KitButtons.Boost);
+        world.Step(3);
+
+        Assert.False(world.Find(Names.Player).GetComponent<PlayerMovement>()!.boost);
+        Assert.Empty(world.Failures);
+    }
+
     // A frame is 1/60 s and a physics step 0.02 s, so a push shows in the velocity within two frames.
 
     /// <summary>Steps frames until the condition holds, at most five seconds of real time.</summary>
