@@ -24,6 +24,8 @@ internal static class SafeLook
         Material[] hazards =
         [
             Palette.Hazard with { Color = Vermilion, Texture = StripesTexture },
+            // An armed pyramid wears the lit-block material; a lit block, already landed on, shows the stripes too.
+            Palette.NeonPurp with { Color = Vermilion, Texture = StripesTexture },
             Palette.Laser with { Color = Vermilion, Texture = StripesTexture },
             Palette.Hopper with { Color = Vermilion, Texture = StripesTexture },
             Palette.Robot with { Color = Vermilion },

@@ -166,6 +166,27 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void SafePalette_StripesTheHazardsOfARealLevel()
+    {
+        var world = GameWorld.Launch();
+        world.ClickOn(SettingsPanel.MenuOpener);
+        world.ClickOn(SettingsPanel.Palette);
+        world.ClickOn(SettingsPanel.Back);
+        world.ClickOn(Names.LevelControl(1));
+        world.StepSeconds(8f);
+
+        var meshes = new List<MeshRenderer>();
+        foreach (GameObject root in world.Scene.Roots)
+        {
+            root.GetComponentsInChildren(meshes);
+        }
+
+        MeshRenderer[] hazards = [.. meshes.Where(m => m.GameObject.ActiveInHierarchy && m.Shape == Shape.Pyramid)];
+        Assert.NotEmpty(hazards);
+        Assert.All(hazards, m => Assert.Equal(SafeLook.StripesTexture, m.DrawnTexture));
+    }
+
+    [Fact]
     public void PausePanel_OpensTheSettings_AndANewLanguageWaitsForTheMenu()
     {
         var world = GameWorld.Launch();
