@@ -12,7 +12,7 @@ namespace NeonCorridor.Content.Autoplay;
 /// <summary>
 /// The bot's sense of when the character's special helps, as a player would judge it from the screen: shoot
 /// or beam a hopping enemy ahead (and use a full bar where nothing is near), raise the shield just before a hazard, spawn the eye clones as soon as the
-/// bar allows (each clone is a life), call the UFO at the first hard stretch, and slow the game only where
+/// bar allows and the bodies run low (each clone is a life), call the UFO at the first hard stretch, and slow the game only where
 /// no jump is due (a slowed game refuses jumps). While the UFO carries the player it keeps it high.
 /// </summary>
 public sealed class SpecialAdvisor
@@ -34,6 +34,9 @@ public sealed class SpecialAdvisor
     private const double UfoAtLatest = 20.0;
 
     private const float HeightBand = 1.3f;
+
+    /// <summary>More eye clones only once the bodies are down to this few: past six the life icons cannot count them.</summary>
+    private const int FewBodies = 3;
 
     /// <summary>A full bar is spent on nothing only with the corridor this clear ahead, at any height.</summary>
     private const float IdleClearance = 12f;
@@ -110,7 +113,7 @@ public sealed class SpecialAdvisor
             { Fire: true } => fill > 0.25f && (HopperAhead(p) || Idle(fill, p)),
             { Beam: true } => fill > 0.3f && (HopperAhead(p) || Idle(fill, p)),
             { Skull: true } => fill > 0.3f && nearest < ShieldRange,
-            { Eye: true } => fill > 0.96f,
+            { Eye: true } => fill > 0.96f && host.Scene.CountWithTag(Tags.Player) < FewBodies,
             { Ufo: true } => (nearest < UfoRange || host.Time.Clock - runStartedAt > UfoAtLatest) && ClearAtUfoHeight(p),
             { SlowMo: true } => SlowMotion(fill, nearest),
             _ => false,
