@@ -78,6 +78,12 @@ internal static class GameWindow
         FollowFontSupport(host, fonts, pack);
         var windowMode = host.Keep<WindowMode>();
         windowMode.Fullscreen |= options.Fullscreen;
+        // Screenshots keep the size they were asked for; a played window opens where the last one stood.
+        WindowPlace? place = screenshot ? null : new WindowPlace(host.Store);
+        if (!windowMode.Fullscreen)
+        {
+            place?.Restore();
+        }
         using var audio = AudioOutput.Open(options.Mute, log);
         using var renderer = new SceneRenderer(host, fonts, log);
         var input = new InputMapper();
@@ -117,6 +123,7 @@ internal static class GameWindow
 
             audio.Update(host.Audio, gameStopped: host.Time.TimeScale == 0f);
             FollowWindowMode(windowMode);
+            place?.Note();
             times.DrawingStarts();
             if (drawable)
             {

@@ -72,6 +72,12 @@ public static class Keys
     /// <summary>0 = the language the game was launched in (system or command line), 1 English, 2 Simplified Chinese.</summary>
     public const string Language = "Language";
 
+    /// <summary>The played window's last size and place in pixels (0 = never noted); the desktop writes them.</summary>
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+
     /// <summary>The integer keys, in the order reports list them.</summary>
     public static readonly IReadOnlyList<string> Integers =
     [
@@ -79,6 +85,7 @@ public static class Keys
         Tutorial, Graphics, Sounds, Restart, RestartNext, LvlSelected, GameOver, GameOverSpace, Score, Life, Shield,
         GravitySwitch, RowSpawned, PlatformUp, MusicDurationInt, PercentageInt, Connecting, Connected, Muted, LinkBest,
         MusicVolumeCut, EffectsVolumeCut, Fullscreen, ReducedFlashing, SafePalette, Language,
+        WindowWidth, WindowHeight, WindowX, WindowY,
     ];
 
     /// <summary>The real-valued keys.</summary>
