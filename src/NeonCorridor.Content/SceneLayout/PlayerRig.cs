@@ -34,7 +34,8 @@ internal static class PlayerRig
                 new Animator { Enabled = false },
                 new PlayerMovement { Enabled = motionEnabled },
                 Character());
-        body.AddChild(new GameObject(Names.Shield).With(new SpriteRenderer { Color = Palette.Cyan.WithAlpha(0f), Size = new Vector2(1.6f, 1.6f) }));
+        // The shield glows as a halo just behind the body: in its middle it would sit inside the box, hidden.
+        body.AddChild(new GameObject(Names.Shield).At(0f, 0f, -0.6f).With(new SpriteRenderer { Color = Palette.Cyan.WithAlpha(0f), Size = new Vector2(2.2f, 2.2f) }));
         return body;
     }
 
