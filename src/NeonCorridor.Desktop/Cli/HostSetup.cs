@@ -22,6 +22,7 @@ internal static class HostSetup
         host.Audio.Muted = options.Mute;
         pack.Install(host);
         host.Localisation.Language = language ?? LanguageOf(options);
+        host.Localisation.AskedFor = options.Language is not null;
         // The device's services must be in place before the scene asks for them.
         host.Device = options.Services ? new DesktopActivity(host, Today) : null;
         host.Load(pack.Build);

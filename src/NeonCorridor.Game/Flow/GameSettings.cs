@@ -24,7 +24,10 @@ public static class GameSettings
     /// <summary>The stored language choice's meaning by value: the launch language, English, Simplified Chinese.</summary>
     public static readonly IReadOnlyList<string?> Languages = [null, "en", "zh"];
 
-    /// <summary>Everything stored, as a launch applies it. A stored value of 0 leaves what the command line chose.</summary>
+    /// <summary>
+    /// Everything stored, as a launch applies it. A stored value of 0 leaves what the command line chose, and
+    /// a language asked for on the command line wins over the stored one.
+    /// </summary>
     public static void ApplyStored(GameHost host)
     {
         ApplyVolumes(host);
@@ -34,7 +37,7 @@ public static class GameSettings
             host.Keep<WindowMode>().Fullscreen = true;
         }
 
-        if (Languages[Math.Clamp(host.Store.GetInt(Keys.Language), 0, Languages.Count - 1)] is string language && host.Localisation.CanShow(language))
+        if (!host.Localisation.AskedFor && Languages[Math.Clamp(host.Store.GetInt(Keys.Language), 0, Languages.Count - 1)] is string language && host.Localisation.CanShow(language))
         {
             host.Localisation.Language = language;
         }

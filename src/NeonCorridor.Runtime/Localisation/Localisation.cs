@@ -14,6 +14,9 @@ public sealed class Localisation
 
     public string Language { get; set; } = English;
 
+    /// <summary>Set when the language was asked for on the command line: a stored choice then gives way to it.</summary>
+    public bool AskedFor { get; set; }
+
     public IEnumerable<string> Languages => tables.Keys;
 
     /// <summary>Whether the texts of a language can be drawn: a table for it, and letters the driver has (a font with Chinese characters).</summary>

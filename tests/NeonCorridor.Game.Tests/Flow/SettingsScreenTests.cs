@@ -61,6 +61,16 @@ public class SettingsScreenTests
         Assert.Equal("音乐: 70%", relaunched.Child("音乐", "Label").GetComponent<Text>()!.Value);
         Assert.Equal("减少闪烁: 开", LabelOf(relaunched, SettingsPanel.Flashing));
         Assert.Empty(relaunched.Failures);
+
+        // A language asked for on the command line wins over the stored one.
+        var host = new Runtime.Frames.GameHost(1, store, clips: GameWorld.GameClips);
+        GameScene.Install(host);
+        host.Localisation.Language = "en";
+        host.Localisation.AskedFor = true;
+        host.Load(GameScene.Build);
+        var asked = new GameWorld(host);
+        asked.Step();
+        Assert.Equal("SETTINGS", LabelOf(asked, SettingsPanel.MenuOpener));
     }
 
     [Fact]
