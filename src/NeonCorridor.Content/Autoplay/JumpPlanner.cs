@@ -48,7 +48,11 @@ internal sealed class JumpPlanner
     private const float GoalReach = 0.3f;
 
     // A body sunk less than this into a block's top is landing on it, not running into its side.
-    private const float StepUpRoom = 0.15f;
+    private const float StepUpRoom = 0.06f;
+
+    // Sinking faster than this, a jump nearly as good as waiting is taken at once.
+    private const float SinkingSpeed = -0.5f;
+    private const float NearlyAsGood = 0.02f;
 
     // A head bump: the body's top reaches this far past a block's underside while it was below it,
     // within this much, the frame before.
@@ -105,6 +109,13 @@ internal sealed class JumpPlanner
         float drop = CanDrop(vy) ? Value(0, root, Move.Drop, floorY) : float.NegativeInfinity;
         LastValues = (wait, jump, drop);
         if (jump > wait + 1e-3f && jump >= drop)
+        {
+            return Move.Jump;
+        }
+
+        // Sinking with nothing under it (off the end of a floor), a jump that is all but as good as
+        // waiting is taken now: one frame late, the next block's edge meets the body's side.
+        if (vy < SinkingSpeed && jump >= wait - NearlyAsGood && jump > 0f && jump >= drop)
         {
             return Move.Jump;
         }

@@ -38,6 +38,9 @@ public static class LevelComposer
     /// <summary>Seconds from a laser's button to its beam.</summary>
     private const double LaserSeconds = 1.4;
 
+    /// <summary>Seconds before a ramp kept clear of hazards: the ramp's own length and a jump's landing.</summary>
+    private const double RampClear = 2.2;
+
     public static IReadOnlyList<LevelPiece> Compose(LevelFile file, MusicTrack track, int level)
     {
         var composer = new Composition(file, track, level);
@@ -78,6 +81,8 @@ public static class LevelComposer
 
         private double GapBeats => level >= 10 ? 1.5 : 1.0;
 
+        private double GapShare => 0.3 + 0.04 * level;
+
         private bool Uses(PieceKind kind) => file.Uses.Contains(kind);
 
         public void LayGround()
@@ -104,10 +109,12 @@ public static class LevelComposer
 
                 if (file.Gaps)
                 {
-                    for (double phrase = first + 4; phrase < end - 2 && phrase < lastBeat; phrase += level >= 12 ? 4 : 8)
+                    // A gap may open at any bar line of a drop that no robot passes; later levels open more.
+                    for (double bar = first + 4; bar < end - 2 && bar < lastBeat; bar += track.BeatsPerBar)
                     {
-                        double at = phrase - GapBeats / 2;
-                        if (!NearRaised(at, 3) && !RobotPassing(Seconds(at), 0.2) && !RobotPassing(Seconds(at + GapBeats), 0.2))
+                        double at = bar - GapBeats / 2;
+                        if (Chance(bar + 0.75) < GapShare && !NearRaised(at, 3) && !NearGap(at, 6)
+                            && !RobotPassing(Seconds(at), 0.2) && !RobotPassing(Seconds(at + GapBeats), 0.2))
                         {
                             gaps.Add((at, at + GapBeats));
                         }
@@ -147,9 +154,9 @@ public static class LevelComposer
             {
                 (double step, double share) = section.Kind switch
                 {
-                    SectionKind.Drop => (2.0, file.Busy),
-                    SectionKind.Build => (4.0, file.Busy * 0.7),
-                    SectionKind.Break => (8.0, 0.6),
+                    SectionKind.Drop => (1.0, file.Busy),
+                    SectionKind.Build => (2.0, file.Busy * 0.7),
+                    SectionKind.Break => (4.0, 0.5),
                     _ => (0.0, 0.0),
                 };
                 if (step == 0)
@@ -185,14 +192,19 @@ public static class LevelComposer
             {
                 taught |= teachNow;
             }
+            else if (!teachNow && kind != SectionKind.Break && Uses(PieceKind.Pyramid) && piece != PieceKind.Pyramid)
+            {
+                // A piece that needs more room than this beat has gives way to a pyramid.
+                Place(PieceKind.Pyramid, b, 0.0);
+            }
         }
 
-        /// <summary>The piece for this beat: rewards in a break, and in the loud parts a turn through what the level uses.</summary>
+        /// <summary>The piece for this beat: rewards in a break, and in the loud parts a turn through what the level uses (portals, a reward, only in a build).</summary>
         private PieceKind? Pick(double b, SectionKind kind)
         {
             PieceKind[] choice = kind == SectionKind.Break
                 ? [.. new[] { PieceKind.Ring, PieceKind.Portal, PieceKind.Row }.Where(Uses)]
-                : [.. file.Uses.Where(k => k is not (PieceKind.Floor or PieceKind.Raised))];
+                : [.. file.Uses.Where(k => k is not (PieceKind.Floor or PieceKind.Raised) && (k != PieceKind.Portal || kind == SectionKind.Build))];
             if (choice.Length == 0)
             {
                 return null;
@@ -251,7 +263,7 @@ public static class LevelComposer
         {
             PieceKind.Row or PieceKind.SpikeRow => RobotPassing(t - 0.6, 0.3) || RobotPassing(t, 0.3),
             PieceKind.Laser => RobotPassing(t - 0.3, 0.2) || RobotPassing(t, 0.2),
-            _ => RobotPassing(t, 0.35),
+            _ => RobotPassing(t, 0.15),
         };
 
         private bool Crowded(double from, double to) => busy.Any(b => from < b.To && to > b.From);
@@ -260,8 +272,12 @@ public static class LevelComposer
 
         private bool NearRaised(double b, double beats) => raised.Any(r => b > r.From - beats && b < r.To + beats);
 
-        /// <summary>The ramp and the step down at either end of a raised run.</summary>
-        private bool NearRamp(double b) => raised.Any(r => Math.Abs(b - r.From) < 2.5 || Math.Abs(b - r.To) < 1.5);
+        /// <summary>
+        /// The ramp and the step down at either end of a raised run. Nothing comes so soon before the ramp
+        /// that the player would come down from its jump onto the slope: a landing there shoves the player
+        /// off its spot.
+        /// </summary>
+        private bool NearRamp(double b) => raised.Any(r => (b > r.From - RampClear / beat && b < r.From + 2.5) || Math.Abs(b - r.To) < 1.5);
 
         private bool NearGap(double b, double beats) => gaps.Any(g => b > g.From - beats && b < g.To + beats);
 
