@@ -115,12 +115,26 @@ internal sealed class JumpPlanner
 
         // Sinking with nothing under it (off the end of a floor), a jump that is all but as good as
         // waiting is taken now: one frame late, the next block's edge meets the body's side.
-        if (vy < SinkingSpeed && jump >= wait - NearlyAsGood && jump > 0f && jump >= drop)
+        if (vy < SinkingSpeed && jump >= wait - NearlyAsGood && jump > 0f && jump >= drop && NothingUnder(boxes, x, y))
         {
             return Move.Jump;
         }
 
         return drop > wait + 1e-3f ? Move.Drop : Move.Wait;
+    }
+
+    /// <summary>No floor or block lies under the body: it is sinking into a gap.</summary>
+    private bool NothingUnder(IReadOnlyList<SeenBox> boxes, float x, float y)
+    {
+        foreach (SeenBox b in boxes)
+        {
+            if (b.Role is BoxRole.Floor or BoxRole.Support && b.MinX <= x + Half && b.MaxX >= x - Half && b.MaxY <= y - Half + LandingTolerance)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The game takes a drop only while the body moves up or down fast enough.</summary>

@@ -106,7 +106,10 @@ public static class PieceTemplates
     /// </summary>
     public static GameObject WithRamp(GameObject raised, float length)
     {
-        const float rise = Tuning.RaisedStep;
+        // A hair over the step at both ends: the foot starts just under the plain floor's top and the
+        // upper end stops just over the block's, so the player slides onto the ramp and steps down off
+        // it, never catching an edge that would shove it back off its spot.
+        const float rise = Tuning.RaisedStep + SeamStep * 4f;
 
         // Gentle enough that the slope lifts the player without shoving it back off its spot.
         const float run = 4f;
@@ -118,8 +121,6 @@ public static class PieceTemplates
         const float thick = 0.3f;
         raised.AddChild(new GameObject("Ramp")
             .Tagged(Tags.Floor)
-            // A hair above the block's top at its upper end: the player steps down onto the top instead
-            // of catching the block's front corner, which shoved it back off its spot.
             .At(midX + thick / 2f * MathF.Sin(angle), midY - thick / 2f * MathF.Cos(angle) + SeamStep * 2f, 0f)
             .Turned(0f, 0f, angle / MathX.Deg2Rad)
             .Sized(slope, thick, Tuning.FloorDepth)
