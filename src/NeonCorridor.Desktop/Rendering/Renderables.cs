@@ -29,10 +29,7 @@ internal sealed class Renderables
             Visit(root);
         }
 
-        // Stable: canvases of one sort order keep their scene order.
-        var sorted = Canvases.OrderBy(c => c.SortOrder).ToList();
-        Canvases.Clear();
-        Canvases.AddRange(sorted);
+        SortCanvases();
     }
 
     private void Visit(GameObject obj)
@@ -72,6 +69,23 @@ internal sealed class Renderables
         foreach (Transform child in obj.Transform.Children)
         {
             Visit(child.GameObject);
+        }
+    }
+
+    /// <summary>By sort order, in place and stable: canvases of one sort order keep their scene order.</summary>
+    private void SortCanvases()
+    {
+        for (int i = 1; i < Canvases.Count; i++)
+        {
+            Canvas canvas = Canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Canvases[j].SortOrder > canvas.SortOrder)
+            {
+                Canvases[j + 1] = Canvases[j];
+                j--;
+            }
+
+            Canvases[j + 1] = canvas;
         }
     }
 }

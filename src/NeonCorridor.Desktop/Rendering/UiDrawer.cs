@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
@@ -20,6 +21,7 @@ internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textur
     private const float PressDark = 0.8f;
     private const float DisabledAlpha = 0.45f;
 
+    private readonly ConditionalWeakTable<Text, TextLayoutCache> layouts = new();
     private int screenHeight;
 
     public void Draw(IReadOnlyList<Canvas> canvases, int width, int height)
@@ -108,6 +110,25 @@ internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textur
         return color.Scaled(Raylib.IsMouseButtonDown(MouseButton.Left) ? PressDark : HoverLight);
     }
 
+    /// <summary>
+    /// The text's lines and letter size, laid out again only when the text, its size or its rectangle
+    /// changed: a label that stands still costs the frame no new strings.
+    /// </summary>
+    private (float Size, List<string> Lines) LaidOut(Text text, float size, Rectangle rect)
+    {
+        var wanted = new LayoutKey(text.Value, size, rect.Width, rect.Height, text.Wrap);
+        if (layouts.TryGetValue(text, out TextLayoutCache? cached) && cached.Key == wanted)
+        {
+            return (cached.Size, cached.Lines);
+        }
+
+        (float fitted, List<string> lines) = text.Wrap
+            ? TextLayout.Fit(text.Value, size, rect.Width, rect.Height, fonts.Measure)
+            : (size, [.. text.Value.Split('\n')]);
+        layouts.AddOrUpdate(text, new TextLayoutCache(wanted, fitted, lines));
+        return (fitted, lines);
+    }
+
     private void DrawText(GameObject obj, Text text)
     {
         Rectangle rect = ToWindow(host.Ui.RectOf(obj), screenHeight);
@@ -117,15 +138,7 @@ internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textur
             return;
         }
 
-        List<string> lines;
-        if (text.Wrap)
-        {
-            (size, lines) = TextLayout.Fit(text.Value, size, rect.Width, rect.Height, fonts.Measure);
-        }
-        else
-        {
-            lines = [.. text.Value.Split('\n')];
-        }
+        (size, List<string> lines) = LaidOut(text, size, rect);
 
         float lineHeight = size * TextLayout.LineSpacing;
         float y = rect.Y + (rect.Height - lineHeight * lines.Count) / 2f + (lineHeight - size) / 2f;
@@ -143,4 +156,8 @@ internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textur
             y += lineHeight;
         }
     }
+
+    private readonly record struct LayoutKey(string Value, float Size, float Width, float Height, bool Wrap);
+
+    private sealed record TextLayoutCache(LayoutKey Key, float Size, List<string> Lines);
 }
