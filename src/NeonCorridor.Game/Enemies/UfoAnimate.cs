@@ -171,8 +171,23 @@ public sealed class UfoAnimate : GameComponent
             return;
         }
 
+        CountRingAsMet(other);
         Instantiate(TemplateNames.UfoEnterance, Transform.Position, Transform.Rotation);
         StartRoutine(nameof(PlayerEject), PlayerEject());
+    }
+
+    /// <summary>
+    /// A ring the ride ends on counts as flown through. The fresh player is dropped off inside it with its
+    /// collider still off and can never reach its scoring volume, so the ring would otherwise end the run as
+    /// missed once it is behind: the bump that was to spare the player would kill it a second later.
+    /// </summary>
+    private static void CountRingAsMet(GameObject other)
+    {
+        GameObject piece = other.Transform.Root.GameObject;
+        if (piece.Name is Names.Circle or Names.CircleClone && piece.GetComponent<ObstacleCube>() is { } ring)
+        {
+            ring.Triggered = true;
+        }
     }
 
     private bool IsOwnPart(GameObject other)

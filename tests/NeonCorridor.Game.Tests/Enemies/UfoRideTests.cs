@@ -3,6 +3,7 @@ using NeonCorridor.Game.Enemies;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Flow;
 using NeonCorridor.Game.Tests.Support;
+using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Physics3D;
 using NeonCorridor.Runtime.Store;
@@ -141,6 +142,35 @@ public class UfoRideTests
         Assert.Equal(0, overAtSpeed);
         Assert.True(ufo.IsDestroyed || ufo.IsDestroying);
         Assert.True(dropped.GetComponent<BoxCollider>()!.Enabled);
+        Assert.Empty(world.Failures);
+    }
+
+    [Fact]
+    public void RideEndingOnARing_CountsTheRingAsFlownThrough_SoItCannotEndTheRunAsMissed()
+    {
+        GameWorld world = AlienRun();
+        GameObject ufo = CallAndBoard(world);
+
+        // A ring coming down the corridor with its top rim at the UFO's height.
+        GameObject ring = world.Scene.Instantiate(TemplateNames.Circle3D, new Vector3(ufo.Position.X + 4f, 0f, 2f), MathX.Euler(0, 335, 0))!;
+        float rimAboveCentre = ring.FindChild(Names.Obstacle)!.FindChild("Rim Top")!.Transform.LocalPosition.Y;
+        ring.Transform.Position = ring.Position with { Y = ufo.Position.Y - rimAboveCentre };
+        Assert.NotNull(ring);
+
+        // Long enough for the ring to pass the player and reach the remover behind it.
+        float behind = world.Find(Names.BackRemover).Position.X - 1f;
+        for (int i = 0; i < 900 && !ring.IsDestroyed && ring.Position.X > behind; i++)
+        {
+            world.Step();
+        }
+
+        Assert.True(ring.IsDestroyed || ring.Position.X <= behind, $"the ring stopped at {ring.Position.X}");
+
+        Assert.False(ufo.GetComponent<CapsuleCollider>()!.Enabled && !ufo.IsDestroyed, "the ring never ended the ride");
+        // The missed-ring ending would have taken the remover with it. (The
+        // corridor here has no floor, so the fresh player falls out later; that is not the ring's doing.)
+        Assert.NotNull(world.TryFind(Names.BackRemover));
+        Assert.True(ring.GetComponent<Game.Level.ObstacleCube>()!.Triggered);
         Assert.Empty(world.Failures);
     }
 
