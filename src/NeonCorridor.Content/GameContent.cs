@@ -16,7 +16,7 @@ public sealed class GameContent : ContentPack
     /// <summary>The level number that opens the link mini-game instead of a run.</summary>
     public const int LinkGameLevel = 200;
 
-    private static readonly IReadOnlyList<string> ReportedKeys = [.. Keys.Integers, .. Keys.Reals];
+    private static readonly IReadOnlyList<string> ReportedKeys = [.. Keys.Integers, .. StoredBindings.Ranges.Select(r => r.Key), .. Keys.Reals];
 
     public override IReadOnlyList<string> StateKeys => ReportedKeys;
 

@@ -231,7 +231,7 @@ public sealed class FixtureScene : ContentPack
             kit.Define(new KitControl(labels[i], gap + i * (width + gap), 0.015f, width, 0.135f) { Button = buttons[i] });
         }
 
-        kit.Bind(new KitBinding(FixtureNames.BoostButton, [KeyNames.Shift], [PadNames.RightBumper]));
-        kit.Bind(new KitBinding(FixtureNames.PauseButton, [KeyNames.Letter('p')], [PadNames.Start]));
+        kit.Bindings.Define(new InputAction(FixtureNames.BoostButton, ActionScope.Run, [KeyNames.Shift], [PadNames.RightBumper]) { Button = FixtureNames.BoostButton });
+        kit.Bindings.Define(new InputAction(FixtureNames.PauseButton, ActionScope.Run, [KeyNames.Letter('p')], [PadNames.Start]) { Button = FixtureNames.PauseButton });
     }
 }

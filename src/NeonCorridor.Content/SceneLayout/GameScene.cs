@@ -21,16 +21,6 @@ namespace NeonCorridor.Content.SceneLayout;
 /// </summary>
 public static class GameScene
 {
-    /// <summary>The keys and gamepad buttons of each control (gravity and drop too: the game reads them as buttons).</summary>
-    private static readonly KitBinding[] Bindings =
-    [
-        new(KitButtons.Boost, [KeyNames.Shift], [PadNames.RightBumper]),
-        new(KitButtons.Drop, [KeyNames.Letter('s'), KeyNames.Down], [PadNames.B]),
-        new(KitButtons.GravitySwitch, [KeyNames.Letter('g')], [PadNames.Y]),
-        new(KitButtons.Special, [KeyNames.Letter('e')], [PadNames.X]),
-        new(KitButtons.Pause, [KeyNames.Letter('p')], [PadNames.Start]),
-    ];
-
     public static void Install(GameHost host)
     {
         foreach (Runtime.Rendering.Material material in Palette.All)
@@ -112,6 +102,8 @@ public static class GameScene
         scene.Add(hud);
         GameObject menu = MenuScreen.Build(manager);
         GameObject settings = SettingsPanel.Build(host);
+        GameObject controlsList = ControlsPanel.Build(host);
+        settings.FindChild("Settings Box")?.AddChild(ControlsPanel.OpenerIn(host, controlsList));
         menu.AddChild(SettingsPanel.Opener(host, settings, SettingsPanel.MenuOpener, UiRect.At(Anchor.Low, 24, 200, Anchor.High, 132, 44)));
         hud.FindChild(Names.Pause)?.AddChild(SettingsPanel.Opener(host, settings, SettingsPanel.PauseOpener, UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, -68, 52)));
         GameObject store = StoreScreen.BuildPanel(host);
@@ -122,6 +114,7 @@ public static class GameScene
         scene.Add(store);
         scene.Add(adsTest);
         scene.Add(settings);
+        scene.Add(controlsList);
         scene.Add(StoreScreen.Holder());
         scene.Add(new GameObject(nameof(ExitGame), new ExitGame()));
         // The controller comes last so that, when it starts a run at once after a restart, everything it
@@ -132,8 +125,8 @@ public static class GameScene
     /// <summary>
     /// The on-screen controls: a strip along the bottom sixth of the screen (a press there never jumps).
     /// Gravity and drop are touch zones, acting on every player body as a touch screen's zones do; special,
-    /// boost and pause are virtual buttons. Keys and gamepads press the buttons of the same names, so no
-    /// control acts twice.
+    /// boost and pause are virtual buttons. Keys and gamepads do the game's actions, which press the
+    /// buttons of the same names, so no control acts twice.
     /// </summary>
     private static void DefineControls(TouchKit kit)
     {
@@ -152,9 +145,9 @@ public static class GameScene
             kit.Define(control);
         }
 
-        foreach (KitBinding binding in Bindings)
+        foreach (InputAction action in GameActions.All)
         {
-            kit.Bind(binding);
+            kit.Bindings.Define(action);
         }
     }
 }

@@ -7,7 +7,7 @@ namespace NeonCorridor.Game.Flow;
 
 /// <summary>
 /// The player's settings as the store keeps them, and how each one reaches the program: the two volumes,
-/// the window, the flashing cap, the look and the language. Applied when the scene is laid out (so at
+/// the window, the flashing cap, the look, the language and the key bindings. Applied when the scene is laid out (so at
 /// launch) and again at once whenever the settings screen changes one.
 /// </summary>
 public static class GameSettings
@@ -32,6 +32,7 @@ public static class GameSettings
     {
         ApplyVolumes(host);
         ApplyLook(host);
+        StoredBindings.Apply(host);
         if (host.Store.GetInt(Keys.Fullscreen) == 1)
         {
             host.Keep<WindowMode>().Fullscreen = true;

@@ -75,6 +75,11 @@ public static class KeyRanges
             BringIntoRange(store, key, min, max, changed);
         }
 
+        foreach ((string key, int min, int max) in StoredBindings.Ranges)
+        {
+            BringIntoRange(store, key, min, max, changed);
+        }
+
         BringLevelIntoRange(store, changed);
         BringDurationIntoRange(store, changed);
         if (changed.Count > 0)

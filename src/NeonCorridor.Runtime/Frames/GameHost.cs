@@ -187,8 +187,9 @@ public sealed class GameHost
         Store.Tick(Time.RealClock);
     }
 
-    private void SampleInput(InputFrame frame)
+    private void SampleInput(InputFrame raw)
     {
+        InputFrame frame = Kit.Translate(raw, Ui);
         Input.Sample(frame, Kit.TakeSimulatedKey());
         Kit.Sample(frame, Input, Time.RealClock);
         Ui.Sample(Input);

@@ -27,6 +27,12 @@ public sealed class InputFrame
     /// <summary>Touch-control buttons held by keys or a gamepad.</summary>
     public HashSet<string> ButtonsHeld { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Gamepad buttons (by <see cref="PadNames"/>) that went down this frame.</summary>
+    public HashSet<string> PadsPressed { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Gamepad buttons held down now.</summary>
+    public HashSet<string> PadsHeld { get; } = new(StringComparer.Ordinal);
+
     public int ScreenWidth { get; set; } = 1280;
 
     public int ScreenHeight { get; set; } = 720;
@@ -37,10 +43,16 @@ public sealed class InputFrame
         PointerPressed = false;
         KeysPressed.Clear();
         ButtonsPressed.Clear();
+        PadsPressed.Clear();
     }
 
     public void PressKey(string key)
     {
         KeysPressed.Add(key);
+    }
+
+    public void PressPad(string pad)
+    {
+        PadsPressed.Add(pad);
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
+using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Runtime.Input;
 
 /// <summary>
 /// The touch-control kit: virtual buttons by name (pressed this frame, held) and touch zones by index
 /// (tapped, press began, held). Its controls are rectangles on the screen; keys and gamepads press the
-/// same buttons through the driver. It can also simulate one press of the back key.
+/// same buttons through its <see cref="Bindings"/>. It can also simulate one press of the back key.
 /// </summary>
 public sealed class TouchKit
 {
@@ -15,7 +16,6 @@ public sealed class TouchKit
     private const int MaxZones = 16;
 
     private readonly List<KitControl> controls = new();
-    private readonly List<KitBinding> bindings = new();
     private readonly HashSet<string> pressed = new(StringComparer.Ordinal);
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly bool[] zoneTapped = new bool[MaxZones];
@@ -31,18 +31,16 @@ public sealed class TouchKit
     /// <summary>Whether the kit's controls are shown and take touches; the game switches this with its controls object.</summary>
     public bool Visible { get; set; } = true;
 
-    /// <summary>The keys and gamepad buttons that press the kit's buttons, as the content bound them.</summary>
-    public IReadOnlyList<KitBinding> Bindings => bindings;
+    /// <summary>The keys and gamepad buttons that do the game's actions, the kit's buttons among them.</summary>
+    public KeyBindings Bindings { get; } = new();
 
     public void Define(KitControl control) => controls.Add(control);
 
-    public void Bind(KitBinding binding) => bindings.Add(binding);
-
-    /// <summary>Removes every control and binding.</summary>
+    /// <summary>Removes every control and action.</summary>
     public void Clear()
     {
         controls.Clear();
-        bindings.Clear();
+        Bindings.Clear();
     }
 
     public bool ButtonPressed(string name) => pressed.Contains(name);
@@ -92,6 +90,9 @@ public sealed class TouchKit
         backKeyQueued = false;
         return KeyNames.Escape;
     }
+
+    /// <summary>What the game reads this frame from what the driver saw: keys and pad buttons become the actions bound to them.</summary>
+    internal InputFrame Translate(InputFrame raw, UiSystem ui) => Bindings.Translate(raw, Visible, ui);
 
     internal void Sample(InputFrame frame, InputState input, double realClock)
     {
