@@ -12,7 +12,7 @@ namespace NeonCorridor.Content.SceneLayout;
 /// <summary>
 /// The controls part of the settings: a list of every action with a key cell and a gamepad cell, a message
 /// line, reset and back. It covers the window above the settings, so a click beside the cells only gives
-/// up a wait, and the back key closes it.
+/// up a wait, and the back key closes it. Its shade is nearly opaque: the settings' own rows would show through the list.
 /// </summary>
 internal static class ControlsPanel
 {
@@ -23,14 +23,14 @@ internal static class ControlsPanel
     public const string Back = "Controls Back";
 
     private const float BoxWidth = 780f;
-    private const float BoxHeight = 600f;
+    private const float BoxHeight = 570f;
 
-    /// <summary>A little above the middle, clear of a banner along the bottom of the window.</summary>
-    private const float BoxRaise = 30f;
+    /// <summary>Above the middle, clear of a banner along the bottom of the window (seen at 800×600).</summary>
+    private const float BoxRaise = 55f;
 
-    private const float FirstRow = 98f;
-    private const float RowPitch = 45f;
-    private const float RowHeight = 39f;
+    private const float FirstRow = 96f;
+    private const float RowPitch = 42f;
+    private const float RowHeight = 36f;
     private const float NameX = 28f;
     private const float NameWidth = 290f;
     private const float KeyX = 320f;
@@ -45,7 +45,7 @@ internal static class ControlsPanel
         string Text(string key) => host.Localisation.Get(key);
         var screen = new ControlsScreen { refusedColor = Palette.Magenta, messageColor = Palette.White, focusColor = Palette.White };
         var panel = new GameObject(
-            PanelName, new Canvas { SortOrder = 5 }, UiRect.Fill(), Panel(Palette.Ink, 0f), new Button { OnClick = screen.StopWaiting }, screen, new BackClosesPanel { OnBack = screen.Close }).Inactive();
+            PanelName, new Canvas { SortOrder = 5 }, UiRect.Fill(), Panel(Palette.Ink.WithAlpha(0.96f), 0f), new Button { OnClick = screen.StopWaiting }, screen, new BackClosesPanel { OnBack = screen.Close }).Inactive();
         var box = Ui("Controls Box", UiRect.At(Anchor.Middle, 0, BoxWidth, Anchor.Middle, BoxRaise, BoxHeight), Panel(Palette.Glass, 18f));
         box.AddChild(Ui("Controls Title", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 12, 52), Label(Text(ControlsTexts.Title), 40, Palette.Cyan)));
         box.AddChild(Ui("Key Column", UiRect.At(Anchor.Low, KeyX, CellWidth, Anchor.High, 66, 26), Label(Text(ControlsTexts.KeyColumn), 20, Palette.Cyan)));
