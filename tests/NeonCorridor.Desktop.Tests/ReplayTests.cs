@@ -16,27 +16,47 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
+    /// <summary>
+    /// Sessions of random play, one per seed, each long enough for several runs, retries and sometimes a
+    /// relaunch. The seeds are simply the first few; every run any of them ended must replay exactly,
+    /// later runs of a session as much as its first.
+    /// </summary>
     [Fact]
-    public void ARandomSessionOfTheGame_IsRecordedAtEachRunsEnd_AndEveryRecordingReplaysToTheSameState()
+    public void RandomSessions_AreRecordedAtEachRunsEnd_AndEveryRecordingReplaysToTheSameState()
     {
-        // A seed whose random player ends a run in four minutes: now that the pause panel answers clicks,
-        // many random players leave their runs by its HOME, which records nothing.
-        (int code, _, string errors) = Launch(["simulate", "--monkey", "--seconds", "240", "--seed", "20", "--prefs", Prefs]);
-        Assert.True(code == Launcher.Ok, errors);
-
-        string[] kept = Directory.GetFiles(Shelf, "*.txt").Order(StringComparer.Ordinal).ToArray();
-        Assert.Contains(Path.Combine(Shelf, "last-1.txt"), kept);
-        Assert.Contains(kept, f => Path.GetFileName(f).StartsWith("best-", StringComparison.Ordinal));
-        Assert.True(kept.Length <= ReplayShelf.LastKept + 18, string.Join(", ", kept));
-        foreach (string recording in kept)
+        ulong[] seeds = [1, 2, 3, 4, 5, 6];
+        var outcomes = new System.Collections.Concurrent.ConcurrentBag<string>();
+        Parallel.ForEach(seeds, seed =>
         {
-            (int replayed, string output, string said) = Launch(["simulate", "--replay", recording]);
+            string prefs = Path.Combine(folder, $"seed-{seed}", "prefs");
+            Directory.CreateDirectory(Path.GetDirectoryName(prefs)!);
+            (int code, _, string errors) = Launch(["simulate", "--monkey", "--seconds", "300", "--seed", $"{seed}", "--prefs", prefs]);
+            Assert.True(code == Launcher.Ok, $"seed {seed}: {errors}");
+            string shelf = prefs + ".replays";
+            string[] kept = Directory.Exists(shelf) ? Directory.GetFiles(shelf, "*.txt") : [];
+            Assert.True(kept.Length <= ReplayShelf.LastKept + 18, string.Join(", ", kept));
+            foreach (string recording in kept)
+            {
+                outcomes.Add($"seed {seed} {Path.GetFileName(recording)}: {Replayed(recording)}");
+            }
+        });
 
-            using JsonDocument report = JsonDocument.Parse(output);
-            JsonElement replay = report.RootElement.GetProperty("replay");
-            Assert.True(replayed == Launcher.Ok && replay.GetProperty("same").GetBoolean(), $"{Path.GetFileName(recording)}: {said}");
-            Assert.NotEqual("running", report.RootElement.GetProperty("outcome").GetString());
-        }
+        Assert.True(outcomes.Count >= seeds.Length, $"only {outcomes.Count} runs ended in all the sessions");
+        Assert.All(outcomes, outcome => Assert.EndsWith(": same", outcome, StringComparison.Ordinal));
+    }
+
+    /// <summary>"same", or how the replay of a recording went wrong.</summary>
+    private static string Replayed(string recording)
+    {
+        (int code, string output, string said) = Launch(["simulate", "--replay", recording]);
+        using JsonDocument report = JsonDocument.Parse(output);
+        JsonElement root = report.RootElement;
+        bool same = code == Launcher.Ok && root.GetProperty("replay").GetProperty("same").GetBoolean();
+        long end = Replay.Parse(File.ReadAllText(recording), recording).End;
+        long frames = root.GetProperty("frames").GetInt64();
+        return same && frames == end && root.GetProperty("outcome").GetString() != "running"
+            ? "same"
+            : $"ended at frame {frames} of {end}, outcome {root.GetProperty("outcome").GetString()}: {said.Trim().Split('\n')[^1]}";
     }
 
     [Fact]

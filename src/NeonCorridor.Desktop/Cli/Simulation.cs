@@ -56,7 +56,9 @@ internal static class Simulation
         var costs = new SimulationCosts();
         long frames = 0;
         long? endedAt = null;
-        while (frames < options.SimulatedFrames && (endedAt is null || frames - endedAt < FramesAfterEnd) && !host.QuitRequested)
+        // A replay plays to the frame its run ended, through any earlier run of the session it recorded.
+        bool stopsAfterRunEnd = replay is null;
+        while (frames < options.SimulatedFrames && (!stopsAfterRunEnd || endedAt is null || frames - endedAt < FramesAfterEnd) && !host.QuitRequested)
         {
             input.ClearEdges();
             player.Apply(host.Time.FrameCount + 1, input);
