@@ -135,6 +135,25 @@ public class ControlsListTests
         AssertJumpsOnlyBy(relaunched, BindingKind.Pad, PadNames.LeftTrigger, PadNames.A);
     }
 
+    [Fact]
+    public void ABindingMadeFromAPausedRun_HoldsInThatRunOnceItResumes()
+    {
+        GameWorld world = Menu();
+        StartRun(world);
+        world.PressKey("p");
+        world.ClickOn(SettingsPanel.PauseOpener);
+        world.ClickOn(ControlsPanel.Opener);
+        Rebind(world, GameActions.Jump, BindingKind.Key, "j");
+        CloseControls(world);
+
+        world.ClickOn("Resume");
+        world.StepSeconds(3.1f);
+
+        Assert.Equal(0, JumpsFrom(world, BindingKind.Key, "w"));
+        Assert.Equal(1, JumpsFrom(world, BindingKind.Key, "j"));
+        Assert.Empty(world.Failures);
+    }
+
     [Theory]
     [InlineData(GameActions.Drop, BindingKind.Key, "w", "S / DOWN", "W IS ALREADY USED BY JUMP - NOT CHANGED")]
     [InlineData(GameActions.Jump, BindingKind.Key, KeyNames.Escape, "W / UP / SPACE", "ESC IS ALREADY USED BY BACK - NOT CHANGED")]
