@@ -1,5 +1,3 @@
-using NeonCorridor.Runtime.Diagnostics;
-using NeonCorridor.Runtime.Store;
 using Raylib_cs;
 
 namespace NeonCorridor.Desktop.Tests;
@@ -17,13 +15,7 @@ public sealed class GlowWindowTests : IDisposable
     public void ThreeShotsOverTheLitFloor_LeaveTheControlsDarkBehindTheirLabels()
     {
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set)");
-        string prefs = Path.Combine(folder, "prefs");
-        using (StateStore store = StateStore.Open(prefs, new Log()))
-        {
-            store.SetInt("Tutorial", 1);
-            store.SetInt("LvlUnlocked", 16);
-            store.Flush();
-        }
+        string prefs = PlayedPrefs.AllLevelsOpen(folder);
 
         // Level 5 starts on a bright cyan floor; the free character's special is the shot, whose flash is the
         // strongest glow the game asks for. The picture is taken two frames after the third shot.

@@ -82,8 +82,10 @@ internal sealed class AudioOutput : IDisposable
 
     private void UpdateMusic(IReadOnlyList<AudioPlayer> players, float musicVolume)
     {
-        foreach (AudioPlayer player in players)
+        // By index: walking the read-only list with foreach would box its enumerator every frame.
+        for (int i = 0; i < players.Count; i++)
         {
+            AudioPlayer player = players[i];
             if (!player.IsPlaying || player.Clip is not AudioClip clip)
             {
                 continue;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using NeonCorridor.Runtime.Audio;
 using Raylib_cs;
@@ -5,20 +6,19 @@ using Raylib_cs;
 namespace NeonCorridor.Desktop.Audio;
 
 /// <summary>
-/// One music player's clip streamed through raylib. raylib reads the WAV from memory while it plays, so
-/// the bytes live in native memory for as long as the stream does.
+/// One music player's clip streamed through raylib. raylib reads the WAV from memory while it plays: the
+/// clip's pinned bytes (<see cref="MusicWaves"/>), which live as long as the clip and never move.
 /// </summary>
 internal sealed unsafe class MusicTrack : IDisposable
 {
-    private readonly byte* data;
+    private readonly byte[] wav;
     private Music music;
 
     public MusicTrack(AudioClip clip)
     {
         Clip = clip;
-        byte[] wav = WaveFile.Encode(clip);
-        data = (byte*)NativeMemory.Alloc((nuint)wav.Length);
-        wav.CopyTo(new Span<byte>(data, wav.Length));
+        wav = MusicWaves.For(clip);
+        byte* data = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetArrayDataReference(wav));
         sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
         music = Raylib.LoadMusicStreamFromMemory(type, data, wav.Length);
     }
@@ -48,6 +48,5 @@ internal sealed unsafe class MusicTrack : IDisposable
     {
         Raylib.StopMusicStream(music);
         Raylib.UnloadMusicStream(music);
-        NativeMemory.Free(data);
     }
 }

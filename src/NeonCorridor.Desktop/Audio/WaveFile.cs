@@ -8,10 +8,11 @@ internal static class WaveFile
 {
     private const int HeaderBytes = 44;
 
-    public static byte[] Encode(AudioClip clip)
+    /// <param name="pinned">Puts the bytes where the collector never moves them, for native code to read in place.</param>
+    public static byte[] Encode(AudioClip clip, bool pinned = false)
     {
         int dataBytes = clip.Samples.Length * 2;
-        var bytes = new byte[HeaderBytes + dataBytes];
+        byte[] bytes = GC.AllocateUninitializedArray<byte>(HeaderBytes + dataBytes, pinned);
         Span<byte> b = bytes;
         "RIFF"u8.CopyTo(b);
         BinaryPrimitives.WriteInt32LittleEndian(b[4..], HeaderBytes - 8 + dataBytes);

@@ -35,7 +35,8 @@ internal static class Usage
                            1 if it ends anywhere but where it was recorded
           --realtime       simulate: pace frames at the wall clock
           --frame-times    with --screenshot: run uncapped and print one JSON line of frame costs (median,
-                           99th percentile, longest) beside a frame that only clears the window
+                           99th percentile, longest, the frames over 33 ms) beside a frame that only
+                           clears the window
           --prefs FILE     keep the saved state in FILE instead of the user's data folder; it must be a
                            file (or not yet exist), not a folder, a pipe or a device; simulate also keeps
                            recordings of its runs beside it

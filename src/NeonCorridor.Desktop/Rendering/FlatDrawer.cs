@@ -99,9 +99,10 @@ internal sealed class FlatDrawer(TextureCache textures)
         Raylib.BeginBlendMode(BlendMode.Additive);
         Texture2D disc = textures.SoftDisc;
         var source = new Rectangle(0, 0, disc.Width, disc.Height);
-        foreach ((ParticleEffect effect, List<Particle> particles) in field.Live)
+        foreach (ParticleField.Emitter live in field.Live)
         {
-            foreach (Particle p in particles)
+            ParticleEffect effect = live.Effect;
+            foreach (Particle p in live.Particles)
             {
                 float fade = 1f - p.Age / p.Life;
                 float size = effect.Size * 2f * (0.5f + 0.5f * fade) * pixelsPerUnit;

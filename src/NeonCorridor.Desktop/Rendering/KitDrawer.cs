@@ -21,8 +21,10 @@ internal sealed class KitDrawer(TouchKit kit, FontSet fonts)
             return;
         }
 
-        foreach (KitControl control in kit.Controls)
+        // By index: walking the read-only list with foreach would box its enumerator every frame.
+        for (int i = 0; i < kit.Controls.Count; i++)
         {
+            KitControl control = kit.Controls[i];
             var area = new ScreenRect(control.X * width, control.Y * height, control.Width * width, control.Height * height);
             Rectangle rect = UiDrawer.ToWindow(area, height);
             bool held = (control.Button is string button && kit.ButtonHeld(button)) || (control.Zone is int zone && kit.ZoneHeld(zone));

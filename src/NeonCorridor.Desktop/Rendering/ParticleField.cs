@@ -16,17 +16,20 @@ internal sealed class ParticleField
     private readonly Random random = new();
     private readonly List<ParticleEffect> gone = new();
 
-    public IEnumerable<(ParticleEffect Effect, List<Particle> Particles)> Live =>
-        emitters.Select(e => (e.Key, e.Value.Particles));
+    // Emitters of effects that have gone, kept with their grown lists for the next effects.
+    private readonly Stack<Emitter> spare = new();
+
+    /// <summary>Every effect with particles alive, each with its particles (walked without allocating).</summary>
+    public Dictionary<ParticleEffect, Emitter>.ValueCollection Live => emitters.Values;
 
     /// <summary>Moves every particle on by <paramref name="dt"/> seconds and emits new ones from the effects showing now.</summary>
-    public void Update(IReadOnlyList<ParticleEffect> showing, float dt)
+    public void Update(List<ParticleEffect> showing, float dt)
     {
         foreach (ParticleEffect effect in showing)
         {
             if (!emitters.TryGetValue(effect, out Emitter? emitter))
             {
-                emitter = new Emitter();
+                emitter = spare.TryPop(out Emitter? reused) ? reused.For(effect) : new Emitter(effect);
                 emitters[effect] = emitter;
                 Emit(effect, emitter, effect.Burst);
             }
@@ -55,7 +58,10 @@ internal sealed class ParticleField
 
         foreach (ParticleEffect effect in gone)
         {
-            emitters.Remove(effect);
+            if (emitters.Remove(effect, out Emitter? emitter))
+            {
+                spare.Push(emitter);
+            }
         }
     }
 
@@ -100,12 +106,22 @@ internal sealed class ParticleField
         return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
     }
 
-    private sealed class Emitter
+    public sealed class Emitter(ParticleEffect effect)
     {
+        public ParticleEffect Effect { get; private set; } = effect;
+
         public List<Particle> Particles { get; } = new();
 
         public float Owed { get; set; }
 
         public bool Seen { get; set; }
+
+        /// <summary>Takes a spare emitter (its particles all gone) for another effect.</summary>
+        public Emitter For(ParticleEffect next)
+        {
+            Effect = next;
+            Owed = 0f;
+            return this;
+        }
     }
 }

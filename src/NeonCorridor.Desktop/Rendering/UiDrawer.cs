@@ -24,7 +24,7 @@ internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textur
     private readonly ConditionalWeakTable<Text, TextLayoutCache> layouts = new();
     private int screenHeight;
 
-    public void Draw(IReadOnlyList<Canvas> canvases, int width, int height)
+    public void Draw(List<Canvas> canvases, int width, int height)
     {
         _ = width;
         screenHeight = height;
@@ -112,21 +112,43 @@ internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textur
 
     /// <summary>
     /// The text's lines and letter size, laid out again only when the text, its size or its rectangle
-    /// changed: a label that stands still costs the frame no new strings.
+    /// changed: a label that stands still costs the frame no new strings, and a one-line label that
+    /// changes (a score) is its own line, so it costs none either.
     /// </summary>
     private (float Size, List<string> Lines) LaidOut(Text text, float size, Rectangle rect)
     {
         var wanted = new LayoutKey(text.Value, size, rect.Width, rect.Height, text.Wrap);
-        if (layouts.TryGetValue(text, out TextLayoutCache? cached) && cached.Key == wanted)
+        TextLayoutCache cached = layouts.GetValue(text, _ => new TextLayoutCache());
+        if (cached.Key == wanted)
         {
             return (cached.Size, cached.Lines);
         }
 
-        (float fitted, List<string> lines) = text.Wrap
-            ? TextLayout.Fit(text.Value, size, rect.Width, rect.Height, fonts.Measure)
-            : (size, [.. text.Value.Split('\n')]);
-        layouts.AddOrUpdate(text, new TextLayoutCache(wanted, fitted, lines));
-        return (fitted, lines);
+        cached.Key = wanted;
+        cached.Lines.Clear();
+        if (text.Wrap)
+        {
+            (cached.Size, List<string> lines) = TextLayout.Fit(text.Value, size, rect.Width, rect.Height, fonts.Measure);
+            cached.Lines.AddRange(lines);
+        }
+        else
+        {
+            cached.Size = size;
+            AddLines(text.Value, cached.Lines);
+        }
+
+        return (cached.Size, cached.Lines);
+    }
+
+    private static void AddLines(string value, List<string> lines)
+    {
+        if (!value.Contains('\n', StringComparison.Ordinal))
+        {
+            lines.Add(value);
+            return;
+        }
+
+        lines.AddRange(value.Split('\n'));
     }
 
     private void DrawText(GameObject obj, Text text)
@@ -159,5 +181,12 @@ internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textur
 
     private readonly record struct LayoutKey(string Value, float Size, float Width, float Height, bool Wrap);
 
-    private sealed record TextLayoutCache(LayoutKey Key, float Size, List<string> Lines);
+    private sealed class TextLayoutCache
+    {
+        public LayoutKey? Key { get; set; }
+
+        public float Size { get; set; }
+
+        public List<string> Lines { get; } = new();
+    }
 }

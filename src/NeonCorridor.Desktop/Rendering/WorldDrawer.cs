@@ -45,7 +45,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
 
         // Nearest first, so the depth test turns away what lies behind before it is shaded.
         nearestFirst.Eye = camera.Position;
-        opaque.Sort(nearestFirst);
+        opaque.Sort(nearestFirst.Comparison);
         foreach (MeshRenderer mesh in opaque)
         {
             Gather(mesh, glowBuffer);
@@ -61,7 +61,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         farthestFirst.Eye = camera.Position;
-        translucent.Sort(farthestFirst);
+        translucent.Sort(farthestFirst.Comparison);
         foreach (MeshRenderer mesh in translucent)
         {
             DrawNow(mesh);
@@ -196,9 +196,10 @@ internal sealed unsafe class WorldDrawer : IDisposable
         Raylib.BeginBlendMode(BlendMode.Additive);
         Texture2D disc = textures.SoftDisc;
         var source = new Rectangle(0, 0, disc.Width, disc.Height);
-        foreach ((ParticleEffect effect, List<Particle> particles) in field.Live)
+        foreach (ParticleField.Emitter live in field.Live)
         {
-            foreach (Particle p in particles)
+            ParticleEffect effect = live.Effect;
+            foreach (Particle p in live.Particles)
             {
                 float fade = 1f - p.Age / p.Life;
                 float size = effect.Size * 2f * (0.5f + 0.5f * fade);
@@ -209,15 +210,28 @@ internal sealed unsafe class WorldDrawer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    /// <summary>Orders surfaces by their distance from the eye; one instance is kept so sorting allocates nothing.</summary>
-    private sealed class ByDistance(bool farthestFirst) : IComparer<MeshRenderer>
+    /// <summary>
+    /// Orders surfaces by their distance from the eye. One instance and its delegate are kept, since
+    /// sorting with a comparer object would wrap it in a new delegate every time.
+    /// </summary>
+    private sealed class ByDistance
     {
+        private readonly bool farthestFirst;
+
+        public ByDistance(bool farthestFirst)
+        {
+            this.farthestFirst = farthestFirst;
+            Comparison = Compare;
+        }
+
         public Vector3 Eye { get; set; }
 
-        public int Compare(MeshRenderer? a, MeshRenderer? b)
+        public Comparison<MeshRenderer> Comparison { get; }
+
+        private int Compare(MeshRenderer a, MeshRenderer b)
         {
-            float da = Vector3.DistanceSquared(a!.Transform.Position, Eye);
-            float db = Vector3.DistanceSquared(b!.Transform.Position, Eye);
+            float da = Vector3.DistanceSquared(a.Transform.Position, Eye);
+            float db = Vector3.DistanceSquared(b.Transform.Position, Eye);
             return farthestFirst ? db.CompareTo(da) : da.CompareTo(db);
         }
     }

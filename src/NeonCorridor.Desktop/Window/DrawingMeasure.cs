@@ -17,9 +17,19 @@ internal sealed class DrawingMeasure
 
     private const int ClearFrames = 120;
 
+    /// <summary>A frame longer than this is a visible stutter: two frames missed at 60 frames a second.</summary>
+    public const double SlowFrameMs = 33.0;
+
+    private const int SlowFramesListed = 20;
+
     private readonly List<double> clears = new();
-    private long allocatedAtWarmUp;
-    private long allocatedAtEnd;
+    private long frameStartBytes;
+    private long gameStartBytes;
+    private long gameBytes;
+    private long steadyFrames;
+    private long steadyBytes;
+    private long steadyGameBytes;
+    private long windowAllocatingFrames;
 
     /// <summary>Clears and presents the window a number of times and keeps what each took.</summary>
     public void MeasureClearFrames()
@@ -34,31 +44,58 @@ internal sealed class DrawingMeasure
         }
     }
 
-    /// <summary>Called at the start of every frame with the frames done so far.</summary>
+    /// <summary>
+    /// Called at the start of every frame with the frames done so far; the bytes of the frame that just
+    /// ended count once it is a steady one. The last frame (the screenshot's) never ends this way, so
+    /// saving the picture and the report do not count.
+    /// </summary>
     public void FrameStarts(long framesDone)
     {
-        if (framesDone == WarmUpFrames)
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        if (framesDone > WarmUpFrames)
         {
-            allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            steadyFrames++;
+            steadyBytes += now - frameStartBytes;
+            steadyGameBytes += gameBytes;
+            if (now - frameStartBytes > gameBytes)
+            {
+                windowAllocatingFrames++;
+            }
         }
+
+        frameStartBytes = now;
+        gameBytes = 0;
     }
 
-    public void RunEnds() => allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+    /// <summary>Around the game's own frame, so the window's share of the bytes can be told apart.</summary>
+    public void GameStarts() => gameStartBytes = GC.GetAllocatedBytesForCurrentThread();
 
-    /// <summary>One JSON line: the clear-and-present frame, the whole run's and the steady frames' costs, and their ratio.</summary>
+    public void GameEnds() => gameBytes += GC.GetAllocatedBytesForCurrentThread() - gameStartBytes;
+
+    /// <summary>
+    /// One JSON line: the clear-and-present frame, the whole run's and the steady frames' costs, their
+    /// ratio, the bytes the main thread allocated per steady frame and the window's share of them (all
+    /// but the game's own frame: input, sound, drawing), and in how many steady frames the window
+    /// allocated at all: a list growing to a busier frame than any before is a few frames, garbage made
+    /// every frame is all of them.
+    /// </summary>
     public string Report(FrameTimes times, int width, int height)
     {
         FrameFigures all = times.Figures();
         FrameFigures steady = times.Figures(WarmUpFrames);
         Spread clear = Spread.Of(clears.ToArray());
-        long steadyFrames = Math.Max(1, times.Frames - WarmUpFrames);
-        double allocated = allocatedAtWarmUp == 0 ? double.NaN : (allocatedAtEnd - allocatedAtWarmUp) / (double)steadyFrames;
+        double allocated = steadyFrames == 0 ? double.NaN : steadyBytes / (double)steadyFrames;
+        double byWindow = steadyFrames == 0 ? double.NaN : (steadyBytes - steadyGameBytes) / (double)steadyFrames;
         return string.Create(CultureInfo.InvariantCulture,
             $"{{\"width\":{width},\"height\":{height},\"frames\":{all.Frames},\"clearMs\":{clear.Median:0.000}," +
             $"\"drawing\":{Json(steady.Drawing)},\"game\":{Json(steady.Game)},\"frame\":{Json(steady.Whole)}," +
             $"\"longestFrameMs\":{all.Whole.Longest:0.000},\"drawingToClear\":{steady.Drawing.Median / Math.Max(1e-6, clear.Median):0.00}," +
-            $"\"allocatedBytesPerFrame\":{allocated:0.0}}}");
+            $"\"allocatedBytesPerFrame\":{allocated:0.0},\"windowBytesPerFrame\":{byWindow:0.0},\"windowAllocatingFrames\":{windowAllocatingFrames},\"steadyFrames\":{steadyFrames},\"slowFrames\":[{SlowFrames(times)}]}}");
     }
+
+    /// <summary>The stutters after the first frame, each as [frame, game ms, drawing ms]; the screenshot's frame is not one.</summary>
+    private static string SlowFrames(FrameTimes times) => string.Join(',', times.Slow(SlowFrameMs, SlowFramesListed, lastSavedAPicture: true)
+        .Select(f => string.Create(CultureInfo.InvariantCulture, $"[{f.Frame},{f.Game:0.0},{f.Drawing:0.0}]")));
 
     private static string Json(Spread s) => string.Create(CultureInfo.InvariantCulture,
         $"{{\"mean\":{s.Mean:0.000},\"median\":{s.Median:0.000},\"p99\":{s.P99:0.000},\"longest\":{s.Longest:0.000}}}");

@@ -44,6 +44,25 @@ internal sealed class FrameTimes(int capacity = FrameTimes.DefaultCapacity)
         return new FrameFigures(count - skip, Spread.Of(game.AsSpan(skip, count - skip)), Spread.Of(drawing.AsSpan(skip, count - skip)), Spread.Of(whole.AsSpan(skip, count - skip)));
     }
 
+    /// <summary>
+    /// The frames after the first that took longer than <paramref name="overMs"/>, at most
+    /// <paramref name="most"/> of them: their number (from 1) and what the game and the drawing took.
+    /// The last frame is left out when it only saved a screenshot.
+    /// </summary>
+    public IEnumerable<(long Frame, double Game, double Drawing)> Slow(double overMs, int most, bool lastSavedAPicture = false)
+    {
+        int count = (int)Math.Min(frames - (lastSavedAPicture ? 1 : 0), whole.Length);
+        int found = 0;
+        for (int i = 1; i < count && found < most; i++)
+        {
+            if (whole[i] > overMs)
+            {
+                found++;
+                yield return (i + 1, game[i], drawing[i]);
+            }
+        }
+    }
+
     public void Report(Log log)
     {
         if (frames == 0)

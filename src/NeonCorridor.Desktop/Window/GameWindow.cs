@@ -37,6 +37,12 @@ internal static class GameWindow
             return Launcher.Failed;
         }
 
+        // The warm-up starts before the window opens: while the window and the menu come up, it readies
+        // the code of the first physics steps and of a run, so neither the menu's first frames nor the
+        // first run wait for it.
+        var clips = new ClipCache();
+        _ = WarmUp.Start(pack, WarmUpLevels(pack), clips, withSound: !options.Mute);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
@@ -52,7 +58,7 @@ internal static class GameWindow
             QuickClicks.Start();
             Raylib.SetTargetFPS(FrameCap);
             FitToScreen(options.Fullscreen);
-            return Play(pack, options, log);
+            return Play(pack, options, log, clips);
         }
         finally
         {
@@ -60,7 +66,7 @@ internal static class GameWindow
         }
     }
 
-    private static int Play(ContentPack pack, CommandLine options, Log log)
+    private static int Play(ContentPack pack, CommandLine options, Log log, ClipCache clips)
     {
         using var fonts = new FontSet(log);
         string language = HostSetup.LanguageOf(options);
@@ -73,7 +79,6 @@ internal static class GameWindow
         bool screenshot = options.Mode == RunMode.Screenshot;
         ulong seed = screenshot ? HostSetup.RepeatableSeed : (ulong)Random.Shared.NextInt64();
         // The warm-up's throwaway copy makes the clips into this cache, so the game finds them made.
-        var clips = new ClipCache();
         GameHost host = HostSetup.Create(pack, options, log, seed, language, clips);
         FollowFontSupport(host, fonts, pack);
         var windowMode = host.Keep<WindowMode>();
@@ -114,11 +119,12 @@ internal static class GameWindow
                 focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), pack, host, frame);
             }
 
+            measure?.GameStarts();
             host.Frame(dt, frame);
+            measure?.GameEnds();
             if (++frames == 1)
             {
                 HostSetup.AfterFirstFrame(pack, options, host);
-                _ = WarmUp.Start(pack, WarmUpLevels(pack), clips);
             }
 
             audio.Update(host.Audio, gameStopped: host.Time.TimeScale == 0f);
@@ -151,7 +157,6 @@ internal static class GameWindow
         times.Report(log);
         if (measure is not null)
         {
-            measure.RunEnds();
             measure.MeasureClearFrames();
             Console.Out.WriteLine(measure.Report(times, size.Width, size.Height));
         }

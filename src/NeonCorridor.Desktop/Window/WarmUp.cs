@@ -1,4 +1,5 @@
 using NeonCorridor.Content;
+using NeonCorridor.Desktop.Audio;
 using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Frames;
@@ -7,36 +8,40 @@ using NeonCorridor.Runtime.Store;
 namespace NeonCorridor.Desktop.Window;
 
 /// <summary>
-/// Once the menu is on screen, a throwaway headless copy of the game plays the first seconds of an endless
-/// run and of a numbered level on a background thread, and asks for every clip: the code a run needs is
-/// compiled and every track is made before the player starts one, so the first run starts without a
-/// freeze. The copy has its own scene, store and log; it shares only the clips, through the cache the
-/// window's host was given. Whatever goes wrong in it is dropped: the real game makes what it needs itself.
+/// From the moment the window starts to open, a throwaway headless copy of the game plays the first
+/// seconds of an endless run and of a numbered level on a background thread, then asks for every clip and
+/// encodes every track for the sound device: the code of the first physics steps and of a run is ready,
+/// and every track is made, before the player starts one, so neither the menu's first frames nor the first
+/// run freeze. The runs come first since PLAY is the likeliest first choice. The copy has its own scene,
+/// store and log; it shares only the clips, through the cache the window's host was given. Whatever goes
+/// wrong in it is dropped: the real game makes what it needs itself.
 /// </summary>
 internal static class WarmUp
 {
     private const float FrameSeconds = 1f / 60f;
     private const int FramesPerRun = 120;
 
-    public static Task Start(ContentPack pack, int[] levels, ClipCache clips) => Task.Run(() =>
+    /// <param name="withSound">Whether the tracks are encoded for the sound device too (not when the game is muted).</param>
+    public static Task Start(ContentPack pack, int[] levels, ClipCache clips, bool withSound = true) => Task.Run(() =>
     {
         try
         {
             foreach (int level in levels)
             {
                 GameHost host = Throwaway(pack, clips);
-                if (level == levels[0])
-                {
-                    foreach (string clip in host.Clips.Names.ToArray())
-                    {
-                        host.Clips.Get(clip);
-                    }
-                }
-
                 pack.StartLevel(host, level);
                 for (int i = 0; i < FramesPerRun; i++)
                 {
                     host.Frame(FrameSeconds);
+                }
+            }
+
+            GameHost last = Throwaway(pack, clips);
+            foreach (string name in last.Clips.Names.ToArray())
+            {
+                if (last.Clips.Get(name) is AudioClip clip && withSound)
+                {
+                    MusicWaves.Prepare(clip);
                 }
             }
         }
