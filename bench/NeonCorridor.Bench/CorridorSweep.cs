@@ -19,6 +19,12 @@ internal static class CorridorSweep
     /// <summary>Arguments: levels (such as "1-16" or "0,100"), seeds per level, seconds per run.</summary>
     public static void Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--trace")
+        {
+            Trace(args[1..]);
+            return;
+        }
+
         int[] levels = Levels(args.Length > 0 ? args[0] : "1-16");
         int seeds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
         double seconds = args.Length > 2 ? double.Parse(args[2], CultureInfo.InvariantCulture) : 130;
@@ -39,6 +45,23 @@ internal static class CorridorSweep
                 PrintSmallPieces(level.ToList(), seconds);
             }
         }
+    }
+
+    /// <summary>Arguments: level, seed, seconds, frames: one run, and the last frames of what the bot saw and did.</summary>
+    private static void Trace(string[] args)
+    {
+        int level = int.Parse(args[0], CultureInfo.InvariantCulture);
+        ulong seed = ulong.Parse(args[1], CultureInfo.InvariantCulture);
+        double seconds = double.Parse(args[2], CultureInfo.InvariantCulture);
+        int frames = args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 90;
+        BotRunResult run = BotRun.Play(level, seed, seconds, frames);
+        foreach (string line in run.Trace)
+        {
+            Console.WriteLine(line);
+        }
+
+        Console.WriteLine($"eyes {AutoplayBot.EyesTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:0} ms plan {AutoplayBot.PlanTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:0} ms decisions {AutoplayBot.Decisions} nodes/decision {AutoplayBot.NodesTotal / Math.Max(1, AutoplayBot.Decisions)} boxes {AutoplayBot.BoxesTotal / Math.Max(1, AutoplayBot.Decisions)}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"survived {run.Survived} at {run.Seconds:0.00} s: {run.Watch.LastSeen}"));
     }
 
     private static string Line(int level, List<BotRunResult> runs)

@@ -17,6 +17,7 @@ public sealed class AutoplayBot
     private readonly GameHost host;
     private readonly CorridorEyes eyes = new();
     private readonly JumpPlanner planner = new();
+    private readonly StepRhythm rhythm = new();
     private readonly SpecialAdvisor specials;
     private int jumpsLeft = 2;
 
@@ -25,12 +26,24 @@ public sealed class AutoplayBot
     private int sincePress = FramesBetweenPresses;
     private bool wasFalling;
 
+    // Frames the bot lets pass without deciding again while its best way waits, and what it saw then.
+    private const int MaxHoldFrames = 3;
+    private int holdFrames;
+    private readonly List<SeenBox> foreseen = new();
+    private int stepsSinceDecision;
+
+    // A piece this far off where it was foreseen to be has done something new (a hop, a spring, a charge).
+    private const float Surprise = 0.05f;
+
     public AutoplayBot(GameHost host)
     {
         this.host = host;
         specials = new SpecialAdvisor(host);
     }
 
+#pragma warning disable CA2211
+    public static long EyesTicks, PlanTicks, Decisions, NodesTotal, BoxesTotal;
+#pragma warning restore CA2211
     public int Jumps { get; private set; }
 
     /// <summary>Whether the bot also uses the character's special; off, it plays on jumps and drops alone.</summary>
@@ -48,6 +61,16 @@ public sealed class AutoplayBot
 
     internal int JumpsLeft => jumpsLeft;
 
+    /// <summary>What the bot did in its last frame (for tracing runs).</summary>
+    internal Move LastMove { get; private set; }
+
+    /// <summary>The way the last decision saw as best, move by move (for tracing runs; empty unless asked for).</summary>
+    internal string LastWay { get; private set; } = "";
+
+    internal bool ExplainWays { get; init; }
+
+    internal int PressLag => rhythm.PressLag;
+
     public void Fill(InputFrame input)
     {
         if (UseSpecials)
@@ -55,10 +78,12 @@ public sealed class AutoplayBot
             specials.Fill(input);
         }
 
+        LastMove = Move.Wait;
         GameObject? player = host.Scene.Find(Names.Player);
         // Not the power bar as the sign of a run: the UFO takes the bar away and the run goes on.
         if (player is null || host.Scene.Find(Names.RetryPanel) is not null || !RunUnderWay())
         {
+            rhythm.Lose();
             return;
         }
 
@@ -69,7 +94,18 @@ public sealed class AutoplayBot
         }
 
         Vector3 p = player.Position;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         eyes.Look(host.Scene, p.X, host.Time.DeltaTime, -host.Physics.Gravity.Y, p.Y);
+        EyesTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        if (eyes.Moved is bool moved)
+        {
+            rhythm.Saw(host.Time.DeltaTime, moved);
+        }
+        else
+        {
+            rhythm.Lose();
+        }
+
         sincePress++;
         bool onFloor = StandsOnFloor(p, body.Velocity.Y);
         // Standing on a floor gives both jumps back; so does coming down on one, even right after a press:
@@ -80,6 +116,10 @@ public sealed class AutoplayBot
         }
 
         wasFalling = body.Velocity.Y < -0.5f;
+        if (eyes.Moved != false)
+        {
+            stepsSinceDecision++;
+        }
 
         // A press while the time scale is off 1 is not a jump; a player would wait for the slow-down to pass.
         if (Math.Abs(host.Time.TimeScale - 1f) > 1e-4f)
@@ -99,7 +139,28 @@ public sealed class AutoplayBot
             return;
         }
 
-        switch (planner.Decide(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop))
+        // The last decision's best way waits for a while yet: until it means to press, or something new
+        // comes into view, there is nothing to decide again.
+        if (holdFrames > 0 && AsForeseen())
+        {
+            holdFrames--;
+            return;
+        }
+
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        LastMove = planner.Decide(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop, rhythm.PressLag);
+        holdFrames = LastMove == Move.Wait ? Math.Min(MaxHoldFrames, planner.QuietSteps(MaxHoldFrames + 2, SceneLayout.Tuning.FloorTop) - 2) : 0;
+        foreseen.Clear();
+        foreseen.AddRange(eyes.Boxes);
+        stepsSinceDecision = 0;
+        PlanTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t1; Decisions++; NodesTotal += planner.Nodes; BoxesTotal += eyes.Boxes.Count;
+        if (ExplainWays)
+        {
+            LastWay = string.Join(' ', planner.BestWay(p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop)
+                .Where(m => m.Move != Move.Wait || m.Value < -100f)
+                .Select(m => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{m.Move}@{m.Frame}(y{m.Y:0.00},{m.Value:0.0})")));
+        }
+        switch (LastMove)
         {
             case Move.Jump:
                 input.PointerPosition = new Vector2(input.ScreenWidth / 2f, input.ScreenHeight * 0.6f);
@@ -116,12 +177,37 @@ public sealed class AutoplayBot
         }
     }
 
+    /// <summary>Everything in view is where the last decision foresaw it, and nothing new came in.</summary>
+    private bool AsForeseen()
+    {
+        IReadOnlyList<SeenBox> now = eyes.Boxes;
+        if (now.Count != foreseen.Count)
+        {
+            return false;
+        }
+
+        float t = stepsSinceDecision * Runtime.Frames.GameTime.FixedStep;
+        for (int k = 0; k < now.Count; k++)
+        {
+            SeenBox then = foreseen[k].At(t);
+            SeenBox seen = now[k];
+            if (seen.Role != then.Role || Math.Abs(seen.MinY - then.MinY) > Surprise || Math.Abs(seen.MaxY - then.MaxY) > Surprise
+                || seen.MinX < then.MinX - Surprise || seen.MaxX > then.MaxX + Surprise)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private bool RunUnderWay() =>
         host.Scene.Find(Names.MainCamera)?.GetComponent<Game.Flow.gamemanager>() is { GameStarted: true } && host.Store.GetInt(Keys.GameOver) == 0;
 
     private bool StandsOnFloor(Vector3 p, float vy)
     {
-        if (Math.Abs(vy) > 0.05f)
+        // Running up a ramp lifts the body slowly; that is standing too.
+        if (Math.Abs(vy) > 1.2f)
         {
             return false;
         }
@@ -130,7 +216,8 @@ public sealed class AutoplayBot
         foreach (SeenBox b in eyes.Boxes)
         {
             // A hard landing sinks the body into the top for a frame.
-            if (b.Role == BoxRole.Floor && b.MinX <= p.X + planner.Half && b.MaxX >= p.X - planner.Half && bottom < b.MaxY + 0.06f && bottom > b.MaxY - 0.2f)
+            float top = b.TopUnder(p.X - planner.Half, p.X + planner.Half);
+            if (b.Role == BoxRole.Floor && b.MinX <= p.X + planner.Half && b.MaxX >= p.X - planner.Half && bottom < top + 0.06f && bottom > top - 0.2f)
             {
                 return true;
             }

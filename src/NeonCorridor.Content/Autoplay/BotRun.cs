@@ -1,14 +1,17 @@
+using System.Globalization;
+using System.Text;
 using NeonCorridor.Content.SceneLayout;
 using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
+using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Store;
 
 namespace NeonCorridor.Content.Autoplay;
 
-/// <summary>How one run played by the bot went.</summary>
-public sealed record BotRunResult(int Level, ulong Seed, bool Survived, bool Completed, double Seconds, int Actions, RunWatch Watch);
+/// <summary>How one run played by the bot went; <paramref name="Trace"/> holds the last frames when asked for.</summary>
+public sealed record BotRunResult(int Level, ulong Seed, bool Survived, bool Completed, double Seconds, int Actions, RunWatch Watch, IReadOnlyList<string> Trace);
 
 /// <summary>
 /// Plays one run of the real scene headless with the bot, frame by frame at 1/60 s, watching it: the
@@ -18,8 +21,11 @@ public static class BotRun
 {
     public const float FrameSeconds = 1f / 60f;
 
-    /// <summary>Plays <paramref name="level"/> until it ends or <paramref name="seconds"/> of the run have passed.</summary>
-    public static BotRunResult Play(int level, ulong seed, double seconds)
+    /// <summary>
+    /// Plays <paramref name="level"/> until it ends or <paramref name="seconds"/> of the run have passed;
+    /// with <paramref name="traceFrames"/> above 0 it keeps that many last frames of what the bot saw and did.
+    /// </summary>
+    public static BotRunResult Play(int level, ulong seed, double seconds, int traceFrames = 0)
     {
         var host = new GameHost(seed, new StateStore());
         GameScene.Install(host);
@@ -28,18 +34,61 @@ public static class BotRun
         host.Frame(FrameSeconds, input);
         host.Scene.Find(Names.MainCamera)!.GetComponent<gamemanager>()!.StartGame(level);
 
-        var bot = new AutoplayBot(host);
+        var bot = new AutoplayBot(host) { ExplainWays = traceFrames > 0 };
         var watch = new RunWatch(host);
+        var trace = new Queue<string>();
         while (watch.RunSeconds < seconds && host.Store.GetInt(Keys.GameOver) == 0)
         {
             input.ClearEdges();
             bot.Fill(input);
+            if (traceFrames > 0)
+            {
+                Keep(trace, traceFrames, Describe(host, bot, watch));
+            }
+
             host.Frame(FrameSeconds, input);
             watch.Look();
         }
 
         bool ended = host.Store.GetInt(Keys.GameOver) != 0;
         bool completed = ended && host.Store.GetInt(Keys.RestartNext) == 1;
-        return new BotRunResult(level, seed, !ended || completed, completed, watch.RunSeconds, bot.Jumps + bot.Drops, watch);
+        return new BotRunResult(level, seed, !ended || completed, completed, watch.RunSeconds, bot.Jumps + bot.Drops, watch, trace.ToList());
+    }
+
+    private static void Keep(Queue<string> trace, int frames, string line)
+    {
+        trace.Enqueue(line);
+        while (trace.Count > frames)
+        {
+            trace.Dequeue();
+        }
+    }
+
+    /// <summary>One frame as the bot met it: the player, the bot's choice and its values, the boxes it saw near.</summary>
+    private static string Describe(GameHost host, AutoplayBot bot, RunWatch watch)
+    {
+        var line = new StringBuilder();
+        GameObject? player = host.Scene.Find(Names.Player);
+        if (player is null)
+        {
+            return "no player";
+        }
+
+        float vy = player.GetComponent<Runtime.Physics3D.Rigidbody>()?.Velocity.Y ?? 0f;
+        (float wait, float jump, float drop) = bot.Planner.LastValues;
+        line.Append(CultureInfo.InvariantCulture, $"{watch.RunSeconds,6:0.00} p=({player.Position.X:0.00},{player.Position.Y:0.00}) vy={vy:0.00} lag={bot.PressLag} j={bot.JumpsLeft} {bot.LastMove,-4} w={wait:0.0} j={jump:0.0} d={drop:0.0} [{bot.LastWay}] |");
+        foreach (SeenBox b in bot.Seen)
+        {
+            if (b.MinX < player.Position.X + 6f && b.MaxX > player.Position.X - 1f && b.MinY < 5f)
+            {
+                line.Append(CultureInfo.InvariantCulture, $" {b.Role.ToString()[..2]}[{b.MinX:0.00},{b.MaxX:0.00}]x[{b.MinY:0.00},{b.MaxY:0.00}] v=({b.VelocityX:0.0},{b.VelocityY:0.0})");
+                if (!float.IsNaN(b.AmbushX))
+                {
+                    line.Append(CultureInfo.InvariantCulture, $" amb@{b.AmbushX:0.0}");
+                }
+            }
+        }
+
+        return line.ToString();
     }
 }

@@ -22,6 +22,7 @@ internal sealed class CorridorEyes
     private readonly Dictionary<Collider, Samples> earlier = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<Collider> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> gone = new();
+    private readonly List<int> hoppers = new();
     private float clock;
     private float gravity = 9.81f;
     private float playerY;
@@ -31,11 +32,19 @@ internal sealed class CorridorEyes
 
     public IReadOnlyList<SeenBox> Boxes => boxes;
 
+    // A floor seen moving tells whether a physics step ran since the last look.
+    private Collider? marker;
+    private float markerX;
+
+    /// <summary>Whether the corridor moved since the last look (a physics step ran); null when it cannot tell.</summary>
+    public bool? Moved { get; private set; }
+
     public void Look(Runtime.Objects.Scene scene, float playerX, float frameSeconds, float gravity = 9.81f, float playerY = 0f)
     {
         this.playerY = playerY;
         this.gravity = gravity;
         boxes.Clear();
+        hoppers.Clear();
         clock += frameSeconds;
         seen.Clear();
         foreach (GameObject root in scene.Roots)
@@ -61,6 +70,8 @@ internal sealed class CorridorEyes
         }
 
         RestFallingPieces();
+        MindTheHoppers();
+        WatchMarker();
         gone.Clear();
         foreach (Collider c in earlier.Keys)
         {
@@ -73,6 +84,29 @@ internal sealed class CorridorEyes
         foreach (Collider c in gone)
         {
             earlier.Remove(c);
+        }
+    }
+
+    private void WatchMarker()
+    {
+        if (marker is not null && seen.Contains(marker))
+        {
+            float x = marker.Transform.Position.X;
+            Moved = x != markerX;
+            markerX = x;
+            return;
+        }
+
+        Moved = null;
+        marker = null;
+        foreach (Collider c in seen)
+        {
+            if (c.GameObject.Tag == Tags.Floor && c.AttachedBody is { IsKinematic: true })
+            {
+                marker = c;
+                markerX = c.Transform.Position.X;
+                return;
+            }
         }
     }
 
@@ -141,16 +175,14 @@ internal sealed class CorridorEyes
             {
                 if (obj.Name is TemplateNames.BoostCube or Names.BoostCubeClone)
                 {
-                    // A hopper may spring up at any moment: keep clear of the air above it too, as high as
-                    // a player learns its hops go.
-                    max.Y += HopRise;
+                    hoppers.Add(boxes.Count);
                 }
 
                 float falls = Falls(c);
                 Vector2 acceleration = Acceleration(c, new Vector2(v.X, v.Y));
                 float vx = Pace(v.X, min.X, playerX);
                 var seen = new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, v.Y, acceleration.X, falls, AccelerationY: falls > 0f ? 0f : acceleration.Y);
-                boxes.Add(InWait(obj, seen, playerY));
+                boxes.Add(InWait(obj, role == BoxRole.Hazard ? seen : WithSlope(box, seen), playerY));
             }
 
             return;
@@ -218,6 +250,22 @@ internal sealed class CorridorEyes
     /// <summary>A loose piece under gravity falls; hanging robots and floating pieces do not.</summary>
     private float Falls(Collider c) => c.AttachedBody is { IsKinematic: false, UseGravity: true } ? gravity : 0f;
 
+    /// <summary>
+    /// A hopper on the floor may spring up at any moment: the bot keeps clear of the air above it too, as
+    /// high as a player learns its hops go. One in the air flies as it flies, but it comes down to hop
+    /// again, so the air over where it rests stays out of bounds.
+    /// </summary>
+    private void MindTheHoppers()
+    {
+        foreach (int i in hoppers)
+        {
+            SeenBox hopper = boxes[i];
+            float rest = float.IsFinite(hopper.RestY) ? hopper.RestY : hopper.MinY;
+            float reach = rest + (hopper.MaxY - hopper.MinY) + HopRise;
+            boxes[i] = hopper with { MaxY = Math.Max(hopper.MaxY, reach), ReachesUpTo = reach };
+        }
+    }
+
     /// <summary>A falling piece comes to rest on the highest floor or block top under it.</summary>
     private void RestFallingPieces()
     {
@@ -233,9 +281,10 @@ internal sealed class CorridorEyes
             float rest = float.NegativeInfinity;
             foreach (SeenBox b in boxes)
             {
-                if (b.Role is BoxRole.Floor or BoxRole.Support && b.Gravity <= 0f && b.MinX <= centre && b.MaxX >= centre && b.MaxY <= piece.MinY + 0.1f)
+                float top = b.TopUnder(centre, centre);
+                if (b.Role is BoxRole.Floor or BoxRole.Support && b.Gravity <= 0f && b.MinX <= centre && b.MaxX >= centre && top <= piece.MinY + 0.1f)
                 {
-                    rest = Math.Max(rest, b.MaxY);
+                    rest = Math.Max(rest, top);
                 }
             }
 
@@ -259,6 +308,38 @@ internal sealed class CorridorEyes
 
         GameObject? button = obj.Transform.Parent?.GameObject.FindChild(Names.LaserButton);
         return button?.FindChild(Names.PortalBtnOn) is { ActiveSelf: true };
+    }
+
+    /// <summary>
+    /// A block tilted about the corridor's depth (a ramp) is seen as the slope it is, not as the box around
+    /// it: a player runs up its top, it is no wall. Its top runs from its leftmost corner up to its highest
+    /// and down to its rightmost.
+    /// </summary>
+    private static SeenBox WithSlope(BoxCollider box, SeenBox seen)
+    {
+        Transform t = box.GameObject.Transform;
+        Quaternion r = t.Rotation;
+        if (MathF.Abs(r.Z) < 0.01f || MathF.Abs(r.Z) > 0.5f || MathF.Abs(r.X) > 0.01f || MathF.Abs(r.Y) > 0.01f)
+        {
+            return seen;
+        }
+
+        Vector3 half = box.Size * t.LossyScale / 2f;
+        Vector3 centre = t.Position + Vector3.Transform(box.Center * t.LossyScale, r);
+        Vector3 ax = Vector3.Transform(new Vector3(half.X, 0, 0), r);
+        Vector3 ay = Vector3.Transform(new Vector3(0, half.Y, 0), r);
+        Vector2 left = new(float.PositiveInfinity, 0f);
+        Vector2 right = new(float.NegativeInfinity, 0f);
+        Vector2 peak = new(0f, float.NegativeInfinity);
+        for (int corner = 0; corner < 4; corner++)
+        {
+            Vector3 p = centre + ((corner & 1) == 0 ? ax : -ax) + ((corner & 2) == 0 ? ay : -ay);
+            left = p.X < left.X ? new Vector2(p.X, p.Y) : left;
+            right = p.X > right.X ? new Vector2(p.X, p.Y) : right;
+            peak = p.Y > peak.Y ? new Vector2(p.X, p.Y) : peak;
+        }
+
+        return seen with { PeakFromMinX = peak.X - seen.MinX, DropLeft = seen.MaxY - left.Y, DropRight = seen.MaxY - right.Y };
     }
 
     internal static (Vector3 Min, Vector3 Max) Bounds(BoxCollider box)

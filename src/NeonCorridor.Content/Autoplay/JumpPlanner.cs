@@ -21,18 +21,19 @@ public enum Move
 /// </summary>
 internal sealed class JumpPlanner
 {
-    private const float Step = 1f / 60f;
-    private const int Horizon = 120;
+    // The player and the pieces move in physics steps; the look-ahead flies the player step by step.
+    private const float Step = GameTime.FixedStep;
+    private const int Horizon = 100;
     private const int DecisionEvery = 3;
-
-    // A press shows at the next physics step: in this frame or the one after.
-    private const int PressLag = 1;
 
     /// <summary>
     /// The fewest frames the bot lets pass between two presses. A way that presses again sooner (a jump
     /// and a drop three frames apart) is one the bot cannot play, so the planner does not weigh it.
     /// </summary>
     public const int FramesBetweenPresses = 5;
+
+    // The steps those frames span at the least.
+    private const int StepsBetweenPresses = 4;
     private const float DeathDepth = 3.2f;
     private const float LandingTolerance = 0.08f;
 
@@ -44,11 +45,12 @@ internal sealed class JumpPlanner
     // A ring is passed when the body is inside its hole; grazing its rim by this much still counts.
     private const float RingRimRoom = 0.05f;
 
-    // The finish is touched from this near above or below, as its wide trigger does.
-    private const float GoalReach = 0.3f;
-
     // A body sunk less than this into a block's top is landing on it, not running into its side.
     private const float StepUpRoom = 0.06f;
+
+    // A slope lifts a body whose bottom it meets this far under its top at most: what the ramps' rise
+    // under a body at the corridor's pace comes to in a frame, with room to spare.
+    private const float SlopeLift = 0.3f;
 
     // Sinking faster than this, a jump nearly as good as waiting is taken at once.
     private const float SinkingSpeed = -0.5f;
@@ -65,10 +67,15 @@ internal sealed class JumpPlanner
 
     private const float Death = -1000f;
     private const float Shoved = -400f;
-    private const float MissedGoal = -50f;
+    // A laser's button left untouched: the laser behind it reaches the ceiling, so no jump clears it.
+    // It comes past the look-ahead, so the way is only worse than a shove, not yet a death.
+    private const float MissedGoal = -800f;
     private const float JumpCost = 0.4f;
     private const float DropCost = 0.1f;
     private const float JumpInHand = 1f;
+
+    // The best a way can end: on a floor with both jumps in hand, having pressed nothing.
+    private const float BestEnd = 2 * JumpInHand;
 
     // Pieces appear less than a second ahead, so every moment in the air with no jump in hand is a risk
     // that something new comes to where the player must land; with one jump in hand, a small one.
@@ -79,8 +86,12 @@ internal sealed class JumpPlanner
     private SeenBox[] at = [];
     private float[] playerX = [];
     private int[] ringFrame = [];
+    private int[] near = [];
+    private readonly int[] nearCount = new int[Horizon];
     private int boxCount;
     private bool hasGoal;
+    private int rootLag = 1;
+    private Body rootBody;
 
     /// <summary>How fast a jump throws the player up: the jump's push for one physics step on the player's mass.</summary>
     public float JumpSpeed { get; set; } = PlayerMovement.JumpForce * GameTime.FixedStep / SceneLayout.Tuning.PlayerMass;
@@ -99,14 +110,22 @@ internal sealed class JumpPlanner
     /// <summary>The value of waiting and of jumping now, as the last decision weighed them.</summary>
     public (float Wait, float Jump, float Drop) LastValues { get; private set; }
 
-    public Move Decide(IReadOnlyList<SeenBox> boxes, float x, float y, float vy, int jumpsLeft, float floorY)
+    /// <summary>
+    /// What to press now. A press is taken by the game at the next physics step but one, or at the very next
+    /// when this frame runs none: <paramref name="pressLag"/> steps pass before it shows.
+    /// </summary>
+    public Move Decide(IReadOnlyList<SeenBox> boxes, float x, float y, float vy, int jumpsLeft, float floorY, int pressLag = 1)
     {
         Prepare(boxes, x);
         Nodes = 0;
-        var root = new Body(y, vy, jumpsLeft, false, false);
+        rootLag = pressLag;
+        var root = new Body(Settled(boxes, x, y, vy), vy, jumpsLeft, false, false);
+        rootBody = root;
         float wait = Value(0, root, Move.Wait, floorY);
-        float jump = jumpsLeft > 0 ? Value(0, root, Move.Jump, floorY) : float.NegativeInfinity;
-        float drop = CanDrop(vy) ? Value(0, root, Move.Drop, floorY) : float.NegativeInfinity;
+        // Nothing ends better than with both jumps in hand, so a press that costs more than waiting falls
+        // short of can never win: it is not weighed.
+        float jump = jumpsLeft > 0 && wait - NearlyAsGood <= BestEnd - JumpCost ? Value(0, root, Move.Jump, floorY) : float.NegativeInfinity;
+        float drop = CanDrop(vy) && wait < BestEnd - DropCost ? Value(0, root, Move.Drop, floorY) : float.NegativeInfinity;
         LastValues = (wait, jump, drop);
         if (jump > wait + 1e-3f && jump >= drop)
         {
@@ -123,12 +142,39 @@ internal sealed class JumpPlanner
         return drop > wait + 1e-3f ? Move.Drop : Move.Wait;
     }
 
+    /// <summary>
+    /// A hard landing sinks the body into a block's top for a few frames before the physics lifts it out;
+    /// it stands on the block all the same, and a jump from there goes up as from the top.
+    /// </summary>
+    private float Settled(IReadOnlyList<SeenBox> boxes, float x, float y, float vy)
+    {
+        if (vy > 0.05f)
+        {
+            return y;
+        }
+
+        float bottom = y - Half;
+        foreach (SeenBox b in boxes)
+        {
+            float top = b.TopUnder(x - Half, x + Half);
+            if (b.Role is BoxRole.Floor or BoxRole.Support && b.MinX <= x + Half - EdgeRoom && b.MaxX >= x - Half + EdgeRoom && bottom < top && bottom > top - SinkRoom)
+            {
+                return top + Half;
+            }
+        }
+
+        return y;
+    }
+
+    // How deep a hard landing sinks the body into a block's top at the most.
+    private const float SinkRoom = 0.2f;
+
     /// <summary>No floor or block lies under the body: it is sinking into a gap.</summary>
     private bool NothingUnder(IReadOnlyList<SeenBox> boxes, float x, float y)
     {
         foreach (SeenBox b in boxes)
         {
-            if (b.Role is BoxRole.Floor or BoxRole.Support && b.MinX <= x + Half && b.MaxX >= x - Half && b.MaxY <= y - Half + LandingTolerance)
+            if (b.Role is BoxRole.Floor or BoxRole.Support && b.MinX <= x + Half && b.MaxX >= x - Half && b.TopUnder(x - Half, x + Half) <= y - Half + LandingTolerance)
             {
                 return false;
             }
@@ -190,7 +236,38 @@ internal sealed class JumpPlanner
             }
         }
 
+        NoteBoxesNearThePlayer();
         memo.Clear();
+    }
+
+    /// <summary>
+    /// For each step, which boxes are level with the player's spot then: only those can touch it, so a
+    /// flight weighs only those.
+    /// </summary>
+    private void NoteBoxesNearThePlayer()
+    {
+        if (near.Length < boxCount * Horizon)
+        {
+            near = new int[boxCount * Horizon * 2];
+        }
+
+        for (int i = 0; i < Horizon; i++)
+        {
+            int count = 0;
+            for (int k = 0; k < boxCount; k++)
+            {
+                SeenBox b = at[i * boxCount + k];
+                bool level = b.Role == BoxRole.Ring
+                    ? ringFrame[k] == i
+                    : b.MaxX >= playerX[i] - Half - HazardRoom && b.MinX <= playerX[i] + Half + HazardRoom;
+                if (level)
+                {
+                    near[i * boxCount + count++] = k;
+                }
+            }
+
+            nearCount[i] = count;
+        }
     }
 
     /// <summary>The player's flight; <paramref name="JustPressed"/> when the last decision pressed, so this one may not.</summary>
@@ -217,17 +294,17 @@ internal sealed class JumpPlanner
             return Final(body) - cost;
         }
 
-        body = body with { JustPressed = move != Move.Wait && end - frame < FramesBetweenPresses };
+        body = body with { JustPressed = move != Move.Wait && end - frame < StepsBetweenPresses };
         long key = Key(end, body);
         if (!memo.TryGetValue(key, out float best))
         {
             best = Value(end, body, Move.Wait, floorY);
-            if (MayPress(body, Move.Jump))
+            if (MayPress(body, Move.Jump) && best < BestEnd - JumpCost)
             {
                 best = Math.Max(best, Value(end, body, Move.Jump, floorY));
             }
 
-            if (MayPress(body, Move.Drop))
+            if (MayPress(body, Move.Drop) && best < BestEnd - DropCost)
             {
                 best = Math.Max(best, Value(end, body, Move.Drop, floorY));
             }
@@ -236,6 +313,38 @@ internal sealed class JumpPlanner
         }
 
         return best - cost;
+    }
+
+    /// <summary>
+    /// How many steps from now the best way found by the last decision keeps waiting before it presses,
+    /// looked at up to <paramref name="cap"/> steps: while it waits, deciding again changes nothing unless
+    /// something new comes into view.
+    /// </summary>
+    public int QuietSteps(int cap, float floorY)
+    {
+        Body body = rootBody;
+        for (int frame = 0; frame < Math.Min(cap, Horizon - DecisionEvery); frame += DecisionEvery)
+        {
+            float cost = 0f;
+            if (Fly(frame, ref body, Move.Wait, floorY, ref cost) is not null)
+            {
+                return cap;
+            }
+
+            int next = frame + DecisionEvery;
+            body = body with { JustPressed = false };
+            if (MayPress(body, Move.Jump) || MayPress(body, Move.Drop))
+            {
+                float wait = Value(next, body, Move.Wait, floorY);
+                float best = memo.TryGetValue(Key(next, body), out float b) ? b : wait;
+                if (wait < best - 1e-4f)
+                {
+                    return next;
+                }
+            }
+        }
+
+        return cap;
     }
 
     /// <summary>The moves of the best way found by the last decision, with the height at each (for tuning).</summary>
@@ -271,7 +380,7 @@ internal sealed class JumpPlanner
                 return way;
             }
 
-            body = body with { JustPressed = best != Move.Wait && DecisionEvery < FramesBetweenPresses };
+            body = body with { JustPressed = best != Move.Wait && DecisionEvery < StepsBetweenPresses };
         }
 
         return way;
@@ -287,7 +396,7 @@ internal sealed class JumpPlanner
         int end = Math.Min(Horizon, frame + DecisionEvery);
         for (int i = frame; i < end; i++)
         {
-            if (i == frame + Math.Min(PressLag, DecisionEvery - 1) && move != Move.Wait)
+            if (i == frame + (frame == 0 ? rootLag : 0) && move != Move.Wait)
             {
                 body = Press(body, move);
             }
@@ -342,9 +451,10 @@ internal sealed class JumpPlanner
         float oldBottom = body.Y - Half;
         int jumps = body.JumpsLeft;
         bool goal = body.GoalTouched;
-        for (int k = 0; k < boxCount; k++)
+        for (int n = 0; n < nearCount[i]; n++)
         {
-            SeenBox b = at[i * boxCount + k];
+            int k = near[i * boxCount + n];
+            ref readonly SeenBox b = ref at[i * boxCount + k];
             float room = b.Role == BoxRole.Hazard ? -HazardRoom : BlockRoom;
             if (b.Role == BoxRole.Ring)
             {
@@ -366,15 +476,17 @@ internal sealed class JumpPlanner
             {
                 case BoxRole.Hazard when overlaps:
                     return Death + i;
-                case BoxRole.Goal when overlaps || (y - Half < b.MaxY + GoalReach && y - Half > b.MinY - GoalReach):
+                case BoxRole.Goal when overlaps:
                     goal = true;
                     break;
                 case BoxRole.Floor or BoxRole.Support:
-                    float top = b.MaxY;
+                    float top = b.TopUnder(x - Half, x + Half);
                     // A landing on the very edge of a block may meet its side instead: it counts only with
-                    // a good part of the body over the top.
-                    bool wellOver = b.MaxX >= x - Half + EdgeRoom && b.MinX <= x + Half - EdgeRoom;
-                    if (vy <= 0 && oldBottom >= top - LandingTolerance && y - Half <= top && wellOver)
+                    // a good part of the body over the top. A slope coming under the body lifts it as it
+                    // comes; it only shoves where its top stands higher than a body can be lifted.
+                    bool wellOver = b.Sloped || (b.MaxX >= x - Half + EdgeRoom && b.MinX <= x + Half - EdgeRoom);
+                    bool lifted = b.Sloped && y - Half <= top && y - Half > top - SlopeLift;
+                    if (lifted || (vy <= 0 && oldBottom >= top - LandingTolerance && y - Half <= top && wellOver))
                     {
                         y = top + Half;
                         vy = 0f;
@@ -383,7 +495,7 @@ internal sealed class JumpPlanner
                             jumps = 2;
                         }
                     }
-                    else if (overlaps && y - Half < top - StepUpRoom)
+                    else if (overlaps && y - Half < top - StepUpRoom && (!b.Sloped || y + Half > b.MinY + HeadBumpDepth))
                     {
                         if (y + Half > b.MinY + HeadBumpDepth && vy > 0 && body.Y + Half <= b.MinY + HeadBumpRoom)
                         {

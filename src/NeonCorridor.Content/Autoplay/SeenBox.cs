@@ -37,6 +37,37 @@ public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, floa
     /// <summary>How far the ambush can carry it up or down at the most.</summary>
     public float AmbushReach { get; init; }
 
+    /// <summary>
+    /// A tilted block (a ramp) has a sloping top: it peaks this far right of its left edge, at
+    /// <see cref="MaxY"/>, and falls away to either side by <see cref="DropLeft"/> and <see cref="DropRight"/>
+    /// at its edges. A level block peaks everywhere (both drops 0).
+    /// </summary>
+    public float PeakFromMinX { get; init; }
+
+    public float DropLeft { get; init; }
+
+    public float DropRight { get; init; }
+
+    public bool Sloped => DropLeft > 0f || DropRight > 0f;
+
+    /// <summary>How high its top may reach whatever it does meanwhile (a hopper that can hop again on landing).</summary>
+    public float ReachesUpTo { get; init; } = float.NegativeInfinity;
+
+    /// <summary>The highest point of the top under a body spanning <paramref name="from"/> to <paramref name="to"/> along x.</summary>
+    public float TopUnder(float from, float to)
+    {
+        if (!Sloped)
+        {
+            return MaxY;
+        }
+
+        float peak = MinX + PeakFromMinX;
+        float x = Math.Min(Math.Max(peak, Math.Max(from, MinX)), Math.Min(to, MaxX));
+        return x < peak
+            ? MaxY - DropLeft * (peak - x) / Math.Max(1e-4f, PeakFromMinX)
+            : MaxY - DropRight * (x - peak) / Math.Max(1e-4f, MaxX - peak);
+    }
+
     public SeenBox At(float t)
     {
         if (!float.IsNaN(AmbushX) && VelocityX < -0.1f)
@@ -81,7 +112,7 @@ public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, floa
             MinX = MinX + dx + Math.Min(0f, speedUp),
             MaxX = MaxX + dx + Math.Max(0f, speedUp),
             MinY = MinY + dy + Math.Min(0f, sinkUp),
-            MaxY = MaxY + dy + Math.Max(0f, sinkUp),
+            MaxY = Math.Max(ReachesUpTo, MaxY + dy + Math.Max(0f, sinkUp)),
         };
     }
 }

@@ -43,6 +43,16 @@ public sealed class Spectrum : GameComponent
 
     private static readonly float RaisedStep = RaisedBlockAt.Y - PlainBlockAt.Y;
 
+    /// <summary>
+    /// A row reaches this far back in time over the corridor: a floor block due sooner than this would
+    /// come in under the row's tail (its ramp first), too late for the row to be laid out over it.
+    /// </summary>
+    public const float RowReachSeconds = 3.4f;
+
+    // The kind of the next floor block, drawn one block ahead, so a row knows what will come in under it.
+    private int nextBlock = -1;
+    private double nextBlockAt;
+
     private static readonly Vector3 Upright = Vector3.Zero;
     private static readonly Vector3 UpsideDown = new(0, 0, 180);
     private static readonly Vector3 RingTurn = new(0, 335, 0);
@@ -83,7 +93,9 @@ public sealed class Spectrum : GameComponent
 
     public void InstatiateBlocks()
     {
-        int n = Random.Range(0, 3);
+        int n = nextBlock >= 0 ? nextBlock : DrawBlock();
+        nextBlock = DrawBlock();
+        nextBlockAt = Time.Clock + BlockPeriod;
         GameObject? block = n switch
         {
             2 => Instantiate(TemplateNames.MusicCubeTop2, RaisedBlockAt, Quaternion.Identity),
@@ -92,6 +104,8 @@ public sealed class Spectrum : GameComponent
         };
         StartRemovalCountdown(block);
     }
+
+    private int DrawBlock() => Random.Range(0, 3);
 
     public void InstatiateCube()
     {
@@ -112,7 +126,7 @@ public sealed class Spectrum : GameComponent
         }
 
         SmallPiece piece = SmallPieces[n];
-        if (piece.Gated && GetInt(Keys.PlatformUp) != 0)
+        if ((piece.Gated && GetInt(Keys.PlatformUp) != 0) || (IsRow(piece) && RaisedBlockDueUnderARow()))
         {
             return;
         }
@@ -121,6 +135,11 @@ public sealed class Spectrum : GameComponent
         float y = piece.Height.Min == piece.Height.Max ? piece.Height.Min : Random.Range(piece.Height.Min, piece.Height.Max);
         Vector3 at = piece.Height == NearFloor ? OnTheFloorAhead(y) : AheadOf(y);
         GameObject? obj = Instantiate(piece.Template, at, MathX.Euler(piece.Rotation));
+        if (obj is not null && IsRow(piece))
+        {
+            SeatRow(obj);
+        }
+
         if (piece.RemovesItself)
         {
             StartRemovalCountdown(obj);
@@ -137,6 +156,76 @@ public sealed class Spectrum : GameComponent
     {
         Vector3 at = AheadOf(y);
         return OverRaisedBlock(at.X) ? at with { Y = y + RaisedStep } : at;
+    }
+
+    private static bool IsRow(SmallPiece piece) => piece.Template is TemplateNames.Row1 or TemplateNames.Row2;
+
+    /// <summary>A raised block comes next, soon enough to pass under a row placed now.</summary>
+    private bool RaisedBlockDueUnderARow() => nextBlock is 2 or 3 && nextBlockAt - Time.Clock < RowReachSeconds;
+
+    /// <summary>
+    /// A row over a raised block hangs the raised step higher, or a player on the block would have no room
+    /// under it to hop a pyramid or a robot, and no way up past its stones; the spikes under a row stand on
+    /// whatever floor lies under each of them, never buried inside a block.
+    /// </summary>
+    private void SeatRow(GameObject row)
+    {
+        (float from, float to) = SolidSpan(row);
+        if (!RaisedBlockUnder(from, to))
+        {
+            return;
+        }
+
+        row.Transform.Position += new Vector3(0f, RaisedStep, 0f);
+        foreach (Transform child in row.Transform.Children)
+        {
+            if (child.GameObject.Tag == Tags.Cubes2 && !OverRaisedBlock(child.Position.X))
+            {
+                child.Position -= new Vector3(0f, RaisedStep, 0f);
+            }
+        }
+    }
+
+    private bool RaisedBlockUnder(float from, float to)
+    {
+        foreach (GameObject root in Scene.Roots)
+        {
+            if (root.Name is Names.RaisedBlockClone or Names.RaisedHazardBlockClone && !root.IsDestroying)
+            {
+                (float min, float max) = SolidSpan(root);
+                if (min <= to && max >= from)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>How far along x the solid parts of a piece reach, its ramp included.</summary>
+    private static (float Min, float Max) SolidSpan(GameObject piece)
+    {
+        float min = float.PositiveInfinity;
+        float max = float.NegativeInfinity;
+        var colliders = new List<BoxCollider>();
+        piece.GetComponentsInChildren(colliders);
+        foreach (BoxCollider box in colliders)
+        {
+            if (box.IsTrigger)
+            {
+                continue;
+            }
+
+            Transform t = box.GameObject.Transform;
+            Vector3 half = box.Size * t.LossyScale / 2f;
+            Vector3 centre = t.Position + Vector3.Transform(box.Center * t.LossyScale, t.Rotation);
+            float reach = MathF.Abs(Vector3.Transform(new Vector3(half.X, 0f, 0f), t.Rotation).X) + MathF.Abs(Vector3.Transform(new Vector3(0f, half.Y, 0f), t.Rotation).X);
+            min = MathF.Min(min, centre.X - reach);
+            max = MathF.Max(max, centre.X + reach);
+        }
+
+        return (min, max);
     }
 
     private bool OverRaisedBlock(float x)
