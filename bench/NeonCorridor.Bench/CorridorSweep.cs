@@ -60,7 +60,6 @@ internal static class CorridorSweep
             Console.WriteLine(line);
         }
 
-        Console.WriteLine($"eyes {AutoplayBot.EyesTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:0} ms plan {AutoplayBot.PlanTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency:0} ms decisions {AutoplayBot.Decisions} nodes/decision {AutoplayBot.NodesTotal / Math.Max(1, AutoplayBot.Decisions)} boxes {AutoplayBot.BoxesTotal / Math.Max(1, AutoplayBot.Decisions)}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"survived {run.Survived} at {run.Seconds:0.00} s: {run.Watch.LastSeen}"));
     }
 

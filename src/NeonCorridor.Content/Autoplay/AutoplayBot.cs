@@ -41,9 +41,6 @@ public sealed class AutoplayBot
         specials = new SpecialAdvisor(host);
     }
 
-#pragma warning disable CA2211
-    public static long EyesTicks, PlanTicks, Decisions, NodesTotal, BoxesTotal;
-#pragma warning restore CA2211
     public int Jumps { get; private set; }
 
     /// <summary>Whether the bot also uses the character's special; off, it plays on jumps and drops alone.</summary>
@@ -94,9 +91,7 @@ public sealed class AutoplayBot
         }
 
         Vector3 p = player.Position;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         eyes.Look(host.Scene, p.X, host.Time.DeltaTime, -host.Physics.Gravity.Y, p.Y);
-        EyesTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         if (eyes.Moved is bool moved)
         {
             rhythm.Saw(host.Time.DeltaTime, moved);
@@ -147,13 +142,11 @@ public sealed class AutoplayBot
             return;
         }
 
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         LastMove = planner.Decide(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop, rhythm.PressLag);
         holdFrames = LastMove == Move.Wait ? Math.Min(MaxHoldFrames, planner.QuietSteps(MaxHoldFrames + 2, SceneLayout.Tuning.FloorTop) - 2) : 0;
         foreseen.Clear();
         foreseen.AddRange(eyes.Boxes);
         stepsSinceDecision = 0;
-        PlanTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t1; Decisions++; NodesTotal += planner.Nodes; BoxesTotal += eyes.Boxes.Count;
         if (ExplainWays)
         {
             LastWay = string.Join(' ', planner.BestWay(p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop)

@@ -80,6 +80,10 @@ internal sealed class JumpPlanner
     // Pieces appear less than a second ahead, so every moment in the air with no jump in hand is a risk
     // that something new comes to where the player must land; with one jump in hand, a small one.
     private const float BareAirCost = 0.025f;
+
+    // Passing a hazard with less than this to spare costs, by step, up to so much.
+    private const float NearMiss = 0.25f;
+    private const float NearMissCost = 0.03f;
     private const float OneJumpAirCost = 0.004f;
 
     private readonly Dictionary<long, float> memo = new();
@@ -91,6 +95,7 @@ internal sealed class JumpPlanner
     private int boxCount;
     private bool hasGoal;
     private int rootLag = 1;
+    private float risk;
     private Body rootBody;
 
     /// <summary>How fast a jump throws the player up: the jump's push for one physics step on the player's mass.</summary>
@@ -259,7 +264,7 @@ internal sealed class JumpPlanner
                 SeenBox b = at[i * boxCount + k];
                 bool level = b.Role == BoxRole.Ring
                     ? ringFrame[k] == i
-                    : b.MaxX >= playerX[i] - Half - HazardRoom && b.MinX <= playerX[i] + Half + HazardRoom;
+                    : b.MaxX >= playerX[i] - Half - HazardRoom - NearMiss && b.MinX <= playerX[i] + Half + HazardRoom + NearMiss;
                 if (level)
                 {
                     near[i * boxCount + count++] = k;
@@ -406,7 +411,7 @@ internal sealed class JumpPlanner
                 return (ended, i);
             }
 
-            cost += AirCost(body);
+            cost += AirCost(body) + risk;
         }
 
         return null;
@@ -451,11 +456,17 @@ internal sealed class JumpPlanner
         float oldBottom = body.Y - Half;
         int jumps = body.JumpsLeft;
         bool goal = body.GoalTouched;
+        risk = 0f;
         for (int n = 0; n < nearCount[i]; n++)
         {
             int k = near[i * boxCount + n];
             ref readonly SeenBox b = ref at[i * boxCount + k];
             float room = b.Role == BoxRole.Hazard ? -HazardRoom : BlockRoom;
+            if (b.Role == BoxRole.Hazard)
+            {
+                risk += NearMissRisk(b, x, y);
+            }
+
             if (b.Role == BoxRole.Ring)
             {
                 if (ringFrame[k] == i && !(y - Half > b.MinY - RingRimRoom && y + Half < b.MaxY + RingRimRoom))
@@ -521,6 +532,18 @@ internal sealed class JumpPlanner
 
         body = body with { Y = y, Vy = vy, JumpsLeft = jumps, GoalTouched = goal };
         return null;
+    }
+
+    /// <summary>
+    /// A pass close by a hazard is a risk: the game's timing is never quite the look-ahead's, so of two ways
+    /// through, the one with room to spare is the better.
+    /// </summary>
+    private float NearMissRisk(in SeenBox b, float x, float y)
+    {
+        float gapX = Math.Max(b.MinX - (x + Half), x - Half - b.MaxX) - HazardRoom;
+        float gapY = Math.Max(b.MinY - (y + Half), y - Half - b.MaxY) - HazardRoom;
+        float gap = Math.Max(gapX, gapY);
+        return gap is > 0f and < NearMiss ? NearMissCost * (1f - gap / NearMiss) : 0f;
     }
 
     /// <summary>How good it is to be in <paramref name="body"/> when the look ahead ends.</summary>

@@ -50,7 +50,8 @@ public sealed class Spectrum : GameComponent
     public const float RowReachSeconds = 3.4f;
 
     // The kind of the next floor block, drawn one block ahead, so a row knows what will come in under it.
-    private int nextBlock = -1;
+    // The run opens on a plain block.
+    private int nextBlock;
     private double nextBlockAt;
 
     private static readonly Vector3 Upright = Vector3.Zero;
@@ -93,7 +94,7 @@ public sealed class Spectrum : GameComponent
 
     public void InstatiateBlocks()
     {
-        int n = nextBlock >= 0 ? nextBlock : DrawBlock();
+        int n = nextBlock;
         nextBlock = DrawBlock();
         nextBlockAt = Time.Clock + BlockPeriod;
         GameObject? block = n switch
