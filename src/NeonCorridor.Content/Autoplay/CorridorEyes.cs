@@ -216,7 +216,9 @@ internal sealed class CorridorEyes
     /// </summary>
     private static SeenBox InWait(GameObject obj, SeenBox seen, float playerY)
     {
-        if (obj.Name != Names.RobotClone || obj.GetComponent<Game.Enemies.BoostAI>() is not { triggered: false } || Math.Abs(seen.VelocityY) > 0.5f)
+        // Once it moves in its ambush it is seen moving; until then its pose tells what it will do, and
+        // where: one already past its spot springs now.
+        if (obj.Name != Names.RobotClone || Math.Abs(seen.VelocityY) > 0.5f || seen.VelocityX < -SceneLayout.Tuning.CorridorSpeed - 0.5f)
         {
             return seen;
         }

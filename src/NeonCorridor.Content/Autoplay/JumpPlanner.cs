@@ -67,6 +67,9 @@ internal sealed class JumpPlanner
 
     private const float Death = -1000f;
     private const float Shoved = -400f;
+
+    // Springing a robot sooner than foreseen: where it then flies is not known, so the way is as bad as a shove, nearly.
+    private const float SprungEarly = -350f;
     // A laser's button left untouched: the laser behind it reaches the ceiling, so no jump clears it.
     // It comes past the look-ahead, so the way is only worse than a shove, not yet a death.
     private const float MissedGoal = -800f;
@@ -465,6 +468,10 @@ internal sealed class JumpPlanner
             if (b.Role == BoxRole.Hazard)
             {
                 risk += NearMissRisk(b, x, y);
+                if (SpringsEarly(b, y))
+                {
+                    return SprungEarly + i;
+                }
             }
 
             if (b.Role == BoxRole.Ring)
@@ -533,6 +540,14 @@ internal sealed class JumpPlanner
         body = body with { Y = y, Vy = vy, JumpsLeft = jumps, GoalTouched = goal };
         return null;
     }
+
+    /// <summary>
+    /// A robot on its back springs once it is as near as the player is high: a body up in the air makes it
+    /// spring sooner than foreseen, straight up into the air the body is in. Staying down, it springs
+    /// late and flies over.
+    /// </summary>
+    private bool SpringsEarly(in SeenBox b, float y) =>
+        b.AmbushAcceleration.Y > 0f && b.MinX > b.AmbushX && b.MinX < b.AmbushX + (y - rootBody.Y);
 
     /// <summary>
     /// A pass close by a hazard is a risk: the game's timing is never quite the look-ahead's, so of two ways
