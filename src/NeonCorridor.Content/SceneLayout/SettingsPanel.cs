@@ -59,7 +59,19 @@ internal static class SettingsPanel
             Toggle(5, Language, controls.Language, new LanguageLabel { caption = Text(SettingsTexts.Language), names = LanguageNames }));
         box.AddChild(Hud.MenuButton(Back, Text(SettingsTexts.Back), UiRect.At(Anchor.Middle, 0, 260, Anchor.Low, 18, 50), controls.Close));
         panel.AddChild(box);
+        ReopenAfterANewLanguage(host, panel);
         return panel;
+    }
+
+    /// <summary>A player who has just picked a language stays on the screen, now in that language, to go on from there.</summary>
+    private static void ReopenAfterANewLanguage(GameHost host, GameObject panel)
+    {
+        ProgramState state = host.Keep<ProgramState>();
+        if (state.SettingsOpenAfterReload)
+        {
+            state.SettingsOpenAfterReload = false;
+            panel.SetActive(true);
+        }
     }
 
     /// <summary>The control that opens the settings, in its place on the menu or the pause panel.</summary>

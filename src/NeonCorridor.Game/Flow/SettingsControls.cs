@@ -88,6 +88,7 @@ public sealed class SettingsControls : GameComponent
         }
 
         SetInt(Keys.Restart, 0);
+        Host.Keep<ProgramState>().SettingsOpenAfterReload = true;
         Scene.RequestReload();
     }
 }

@@ -2,7 +2,8 @@ namespace NeonCorridor.Game.Shared;
 
 /// <summary>
 /// What belongs to the running program rather than to the scene, kept on the host so that it survives
-/// reloads: the chosen character's special, and whether this launch's set-up has already run.
+/// reloads: the chosen character's special, whether this launch's set-up has already run, and whether the settings
+/// screen stays open across the menu's rebuild.
 /// </summary>
 public sealed class ProgramState
 {
@@ -10,4 +11,7 @@ public sealed class ProgramState
 
     /// <summary>The first <see cref="Flow.DontDestroySetUP"/> of this launch exists; later copies remove themselves.</summary>
     public bool SetUpCreated { get; set; }
+
+    /// <summary>The settings screen asked for a new language from the menu; the menu built again in it opens the screen again.</summary>
+    public bool SettingsOpenAfterReload { get; set; }
 }

@@ -197,6 +197,33 @@ public class SettingsScreenTests
     }
 
     [Fact]
+    public void ANewLanguageFromTheMenu_KeepsTheSettingsOpen_SoTheNextClickCanChangeItBack()
+    {
+        var world = GameWorld.Launch();
+        world.ClickOn(SettingsPanel.MenuOpener);
+
+        world.ClickOn(SettingsPanel.Language);
+        world.Step(2);
+        Assert.True(world.Find(SettingsPanel.PanelName).ActiveInHierarchy);
+        Assert.Equal("语言: 中文", LabelOf(world, SettingsPanel.Language));
+
+        world.ClickOn(SettingsPanel.Language);
+        world.Step(2);
+        Assert.True(world.Find(SettingsPanel.PanelName).ActiveInHierarchy);
+        Assert.Equal("LANGUAGE: ENGLISH", LabelOf(world, SettingsPanel.Language));
+
+        // Closed by its own BACK, the screen stays closed through the next rebuild of the menu.
+        world.ClickOn(SettingsPanel.Back);
+        world.ClickOn("Endless");
+        world.StepSeconds(1.5f);
+        world.PressButton(KitButtons.Pause);
+        world.ClickOn("Home Button");
+        world.Step(2);
+        Assert.Null(world.TryFind(SettingsPanel.PanelName));
+        Assert.Empty(world.Failures);
+    }
+
+    [Fact]
     public void PausePanel_OpensTheSettings_AndANewLanguageWaitsForTheMenu()
     {
         var world = GameWorld.Launch();
