@@ -176,6 +176,7 @@ public static class PieceTemplates
     /// A ring to jump through. Passing through its hole scores and switches its rim off; touching the rim
     /// hits an obstacle; a ring nobody passed through ends the run when it reaches the volume behind.
     /// It floats: a gravity-free body moved at the corridor speed, so its volumes meet the still ones.
+    /// Coming in from far up the corridor it shows its hole to the camera, and turns to its heading near the player.
     /// </summary>
     public static GameObject Ring(string name)
     {
@@ -186,6 +187,7 @@ public static class PieceTemplates
                 Build.Dynamic(1f, gravity: false),
                 new BoxCollider { IsTrigger = true, Size = new Vector3(0.5f, r * 1.9f, r * 1.9f) },
                 new MeshRenderer { Shape = Shape.Ring, Material = Palette.Ring, MeshScale = new Vector3(r + 0.25f, r + 0.25f, r + 0.25f), MeshRotation = MathX.Euler(0, 90, 0) },
+                new RingFacing(),
                 new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed },
                 new ObstacleCube(),
                 new DestroyObjectSec { time = Tuning.PieceLifetime, Enabled = false });
