@@ -6,7 +6,8 @@ namespace NeonCorridor.Bench;
 
 /// <summary>
 /// The corridor's full sweep: every level on many seeds with the bot, four runs at a time, and one line of
-/// figures a level — how many runs got through, the bot's actions, the closest call it survived, the
+/// figures a level — how many runs got through, the bot's actions, its hard moves (second jumps and drops), how
+/// many hazards came level with the player each minute and the shortest time between two, the closest call it survived, the
 /// shortest warning a hazard gave and the farthest the player strayed from home. The endless runs also
 /// count the small pieces that came in each half minute.
 /// </summary>
@@ -32,7 +33,7 @@ internal static class CorridorSweep
         var runs = levels.SelectMany(l => Enumerable.Range(1, seeds).Select(s => (Level: l, Seed: (ulong)s))).ToList();
         Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 4 }, run => results.Add(BotRun.Play(run.Level, run.Seed, seconds)));
 
-        Console.WriteLine("level  through  actions  closest  warning  drift  deaths at (s)");
+        Console.WriteLine("level  through  actions  hard  threats/min  follow-up  closest  warning  drift  deaths at (s)");
         foreach (IGrouping<int, BotRunResult> level in results.GroupBy(r => r.Level).OrderBy(g => g.Key))
         {
             Console.WriteLine(Line(level.Key, level.OrderBy(r => r.Seed).ToList()));
@@ -68,8 +69,10 @@ internal static class CorridorSweep
         int through = runs.Count(r => r.Survived);
         string deaths = string.Join(' ', runs.Where(r => !r.Survived).Select(r => $"s{r.Seed}:{r.Seconds:0.0}"));
         return string.Create(CultureInfo.InvariantCulture,
-            $"{level,5}  {through,3}/{runs.Count,-3}  {runs.Average(r => r.Actions),7:0.0}  {runs.Min(r => r.Watch.ClosestCall),7:0.00}  {runs.Min(r => r.Watch.ShortestWarning),7:0.00}  {runs.Max(r => r.Watch.WorstDrift),5:0.00}  {deaths}");
+            $"{level,5}  {through,3}/{runs.Count,-3}  {runs.Average(r => r.Actions),7:0.0}  {runs.Average(r => r.HardMoves),4:0.0}  {runs.Average(ThreatsPerMinute),11:0.0}  {runs.Min(r => r.Watch.TightestFollowUp),9:0.00}  {runs.Min(r => r.Watch.ClosestCall),7:0.00}  {runs.Min(r => r.Watch.ShortestWarning),7:0.00}  {runs.Max(r => r.Watch.WorstDrift),5:0.00}  {deaths}");
     }
+
+    private static double ThreatsPerMinute(BotRunResult run) => run.Watch.HazardPasses.Count * 60.0 / Math.Max(1.0, run.Seconds);
 
     /// <summary>Small pieces by kind in each half minute, summed over the seeds that were still running then.</summary>
     private static void PrintSmallPieces(List<BotRunResult> runs, double seconds)

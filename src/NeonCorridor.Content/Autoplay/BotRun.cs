@@ -11,7 +11,14 @@ using NeonCorridor.Runtime.Store;
 namespace NeonCorridor.Content.Autoplay;
 
 /// <summary>How one run played by the bot went; <paramref name="Trace"/> holds the last frames when asked for.</summary>
-public sealed record BotRunResult(int Level, ulong Seed, bool Survived, bool Completed, double Seconds, int Actions, RunWatch Watch, IReadOnlyList<string> Trace);
+/// <remarks>
+/// <see cref="DoubleJumps"/> and <see cref="Drops"/> are the moves that ask more of a player than a plain
+/// jump: a second jump in the air, or a hard drop.
+/// </remarks>
+public sealed record BotRunResult(int Level, ulong Seed, bool Survived, bool Completed, double Seconds, int Actions, RunWatch Watch, IReadOnlyList<string> Trace, int DoubleJumps = 0, int Drops = 0)
+{
+    public int HardMoves => DoubleJumps + Drops;
+}
 
 /// <summary>
 /// Plays one run of the real scene headless with the bot, frame by frame at 1/60 s, watching it: the
@@ -37,10 +44,18 @@ public static class BotRun
         var bot = new AutoplayBot(host) { ExplainWays = traceFrames > 0 };
         var watch = new RunWatch(host);
         var trace = new Queue<string>();
+        int doubleJumps = 0;
         while (watch.RunSeconds < seconds && host.Store.GetInt(Keys.GameOver) == 0)
         {
             input.ClearEdges();
+            int jumps = bot.Jumps;
             bot.Fill(input);
+            // A jump that leaves none in hand was the second since the last floor.
+            if (bot.Jumps > jumps && bot.JumpsLeft == 0)
+            {
+                doubleJumps++;
+            }
+
             if (traceFrames > 0)
             {
                 Keep(trace, traceFrames, Describe(host, bot, watch));
@@ -52,7 +67,7 @@ public static class BotRun
 
         bool ended = host.Store.GetInt(Keys.GameOver) != 0;
         bool completed = ended && host.Store.GetInt(Keys.RestartNext) == 1;
-        return new BotRunResult(level, seed, !ended || completed, completed, watch.RunSeconds, bot.Jumps + bot.Drops, watch, trace.ToList());
+        return new BotRunResult(level, seed, !ended || completed, completed, watch.RunSeconds, bot.Jumps + bot.Drops, watch, trace.ToList(), doubleJumps, bot.Drops);
     }
 
     private static void Keep(Queue<string> trace, int frames, string line)

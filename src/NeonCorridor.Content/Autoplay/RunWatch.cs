@@ -28,6 +28,8 @@ public sealed class RunWatch
     private readonly HashSet<Collider> reached = new(ReferenceEqualityComparer.Instance);
     private readonly List<Collider> colliders = new();
     private readonly List<(string Kind, double At)> pieces = new();
+    private readonly HashSet<GameObject> passedPieces = new(ReferenceEqualityComparer.Instance);
+    private readonly List<double> passes = new();
     private double? startedAt;
     private bool displaced;
 
@@ -54,6 +56,15 @@ public sealed class RunWatch
     public float WorstDrift { get; private set; }
 
     public double WorstDriftAt { get; private set; }
+
+    /// <summary>The run's clock each time a hazard (a piece or a robot, counted once however many parts it has) came level with the player's spot.</summary>
+    public IReadOnlyList<double> HazardPasses => passes;
+
+    /// <summary>
+    /// The shortest time between two hazards coming level with the player's spot one after the other:
+    /// how little time the run left to get ready for the next one.
+    /// </summary>
+    public double TightestFollowUp => passes.Count < 2 ? double.PositiveInfinity : passes.Zip(passes.Skip(1), (a, b) => b - a).Min();
 
     /// <summary>The nearest hazard in the last frame the player was alive, and where the player was: what ended a run.</summary>
     public string LastSeen { get; private set; } = "";
@@ -187,6 +198,11 @@ public sealed class RunWatch
         // It can reach the player once it is level with the player's spot, at whatever height.
         if (max.X >= PlayerMovement.HomeX - PlayerHalf && min.X <= PlayerMovement.HomeX + PlayerHalf && reached.Add(box))
         {
+            if (passedPieces.Add(PieceOf(box.GameObject)))
+            {
+                passes.Add(RunSeconds);
+            }
+
             double warning = firstSeen.TryGetValue(box, out double seen) ? RunSeconds - seen : 0;
             if (warning < ShortestWarning)
             {
@@ -219,6 +235,18 @@ public sealed class RunWatch
         Vector3 a = camera.WorldToScreen(new Vector3(min.X, min.Y, (min.Z + max.Z) / 2f));
         Vector3 b = camera.WorldToScreen(new Vector3(max.X, max.Y, (min.Z + max.Z) / 2f));
         return a.Z > 0f && b.Z > 0f && Math.Max(a.X, b.X) >= 0f && Math.Min(a.X, b.X) <= w && Math.Max(a.Y, b.Y) > h / 6 && Math.Min(a.Y, b.Y) <= h;
+    }
+
+    /// <summary>The whole piece a part belongs to: its root, or the child of a level's layout that holds it.</summary>
+    private static GameObject PieceOf(GameObject part)
+    {
+        Transform t = part.Transform;
+        while (t.Parent is not null && t.Parent.GameObject.GetComponent<Levels.LevelLayout>() is null)
+        {
+            t = t.Parent;
+        }
+
+        return t.GameObject;
     }
 
     private static string Describe(Collider c) => c.GameObject.Transform.Root.GameObject.Name + "/" + c.GameObject.Name;
