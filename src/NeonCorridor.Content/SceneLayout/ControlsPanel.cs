@@ -29,8 +29,8 @@ internal static class ControlsPanel
     private const float BoxRaise = 55f;
 
     private const float FirstRow = 96f;
-    private const float RowPitch = 42f;
-    private const float RowHeight = 36f;
+    private const float RowPitch = 38f;
+    private const float RowHeight = 34f;
     private const float NameX = 28f;
     private const float NameWidth = 290f;
     private const float KeyX = 320f;

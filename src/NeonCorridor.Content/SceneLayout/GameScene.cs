@@ -51,6 +51,7 @@ public static class GameScene
         GameSettings.ApplyStored(host);
         GameObject camera = CameraRig.MainCamera(out gamemanager manager);
         camera.AddComponent(new FlashLimiter());
+        camera.AddComponent(new PracticeRun());
         (GameObject cubes3D, GameObject cubes2D) = CameraRig.CubeEffects();
         GameObject controls = PlayerRig.MobileControls(host);
         GameObject beam = PlayerRig.BeamPower();
@@ -98,6 +99,7 @@ public static class GameScene
         scene.Add(new GameObject(Names.BeamFx, new Runtime.Rendering.ParticleEffect { Emitting = false, Color = Palette.Cyan }));
         GameObject hud = Hud.Build(manager, Levels.LevelLibrary.Names(gamemanager.LastLevel));
         hud.FindChild(Names.RetryPanel)?.AddChild(DeathMapStrip.Build());
+        PracticeHud.AddTo(hud);
         LaidOutTexts.Localise(hud, host.Localisation);
         scene.Add(hud);
         GameObject menu = MenuScreen.Build(manager);
@@ -109,6 +111,7 @@ public static class GameScene
         GameObject store = StoreScreen.BuildPanel(host);
         GameObject adsTest = AdsTestPanel.Build(host);
         menu.AddChild(ServiceButtons.Build(host, store, adsTest));
+        menu.AddChild(PracticeHud.Choice());
         LaidOutTexts.Localise(menu, host.Localisation);
         scene.Add(menu);
         scene.Add(store);

@@ -105,7 +105,7 @@ internal sealed class AudioOutput : IDisposable
 
             if (track.StartedFor != player.PlayCount)
             {
-                track.Start(player.PlayCount);
+                track.Start(player.PlayCount, player.PlaybackPosition);
             }
 
             track.Update(player, musicVolume);

@@ -28,10 +28,18 @@ internal sealed unsafe class MusicTrack : IDisposable
     /// <summary>The player's play count this stream last started for.</summary>
     public int StartedFor { get; private set; } = -1;
 
-    public void Start(int playCount)
+    /// <summary>A start further into the clip than this is a return to a point of it: the stream is moved there.</summary>
+    private const float SeekFrom = 0.1f;
+
+    public void Start(int playCount, float atSeconds)
     {
         Raylib.StopMusicStream(music);
         Raylib.PlayMusicStream(music);
+        if (atSeconds > SeekFrom)
+        {
+            Raylib.SeekMusicStream(music, atSeconds);
+        }
+
         StartedFor = playCount;
     }
 

@@ -29,7 +29,8 @@ public sealed class DeathMap : GameComponent
     protected override void OnEnabled()
     {
         int level = GetInt(Keys.LvlSelected);
-        bool numbered = level is >= 1 and <= gamemanager.LastLevel;
+        // Practice runs leave the map as it was, and show none.
+        bool numbered = level is >= 1 and <= gamemanager.LastLevel && !PracticeSession.Of(Host).Active;
         GameObject.SetActive(numbered);
         if (!numbered)
         {

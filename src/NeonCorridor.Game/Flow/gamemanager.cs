@@ -26,7 +26,8 @@ public sealed partial class gamemanager : GameComponent
 
     private const float PointPeriod = 0.1f;
     private const float DiamondPeriod = 2f;
-    private const float SpawnerDelay = 1f;
+    /// <summary>The spawner starts this long after the run; the robots keep time from then.</summary>
+    public const float SpawnerDelay = 1f;
 
     /// <summary>The count before a resume, in real seconds: "3", "2", "1".</summary>
     public const float ResumeCountSeconds = 3f;
@@ -157,6 +158,7 @@ public sealed partial class gamemanager : GameComponent
         // The music comes before the HUD: the progress bar measures the track when it is shown.
         StartMusic(Lvl);
         ShowHud(Lvl);
+        GameObject.GetComponent<PracticeRun>()?.Begin(Lvl);
         if (Specials.Life)
         {
             GiveExtraLife();
@@ -179,13 +181,13 @@ public sealed partial class gamemanager : GameComponent
     private void CountAttempt()
     {
         int level = GetInt(Keys.LvlSelected);
-        if (IsPreparedLevel(level))
+        if (IsPreparedLevel(level) && !PracticeSession.Of(Host).Covers(level))
         {
             SetInt(Keys.LvlAttempts(level), GetInt(Keys.LvlAttempts(level)) + 1);
         }
     }
 
-    /// <summary>Once a run has ended: a prepared level keeps the best percent reached in it, 100 once finished.</summary>
+    /// <summary>Once a run has ended: a prepared level keeps the best percent reached in it, 100 once finished (not in practice).</summary>
     private void RecordRunOnce()
     {
         if (runRecorded || !GameStarted)
@@ -195,7 +197,7 @@ public sealed partial class gamemanager : GameComponent
 
         runRecorded = true;
         int level = GetInt(Keys.LvlSelected);
-        if (!IsPreparedLevel(level))
+        if (!IsPreparedLevel(level) || PracticeSession.Of(Host).Active)
         {
             return;
         }

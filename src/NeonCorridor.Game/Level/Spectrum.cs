@@ -38,6 +38,9 @@ public sealed class Spectrum : GameComponent
     /// <summary>Height at which overhead pieces appear: rows of floating blocks and portals.</summary>
     public const float RowHeight = 2.5f;
 
+    /// <summary>Seconds from the spawner's start to its first robot; a return to a practice checkpoint sets it to keep the robots' beat.</summary>
+    public float firstEnemyDelay = EnemyPeriod;
+
     private static readonly Vector3 PlainBlockAt = new(BlockX, -2f, CorridorZ);
     private static readonly Vector3 RaisedBlockAt = new(BlockX, -1.25f, CorridorZ);
 
@@ -83,7 +86,7 @@ public sealed class Spectrum : GameComponent
             Repeat(nameof(InstatiateBlocks), InstatiateBlocks, 0f, BlockPeriod);
         }
 
-        Repeat(nameof(InstatiateEnemy), InstatiateEnemy, EnemyPeriod, EnemyPeriod);
+        Repeat(nameof(InstatiateEnemy), InstatiateEnemy, firstEnemyDelay, EnemyPeriod);
     }
 
     /// <summary>Both endless runs build their corridor here; the extreme one is the same corridor, busier.</summary>

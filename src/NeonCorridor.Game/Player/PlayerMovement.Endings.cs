@@ -49,20 +49,28 @@ public sealed partial class PlayerMovement
         store.SetInt(Keys.GameOver, 1);
         int next = store.GetInt(Keys.LvlSelected) + 1;
 
-        // Replaying an earlier level never takes the unlocked level back.
-        if (next >= store.GetInt(Keys.LvlUnlocked))
+        // Replaying an earlier level never takes the unlocked level back; practice unlocks nothing and
+        // plays the same level again.
+        PracticeSession session = PracticeSession.Of(caller.Host);
+        bool practice = session.Active;
+        session.Finished |= practice;
+        if (next >= store.GetInt(Keys.LvlUnlocked) && !practice)
         {
             store.SetInt(Keys.LvlUnlocked, next);
         }
 
-        store.SetInt(Keys.RestartNext, 1);
+        store.SetInt(Keys.RestartNext, practice ? 0 : 1);
         AudioPlayer? audio = caller.Find(Names.MainCamera)?.GetComponent<AudioPlayer>();
         audio?.PlayOneShot(Sounds.CrashHit);
         RequireChild(Needed(caller, Names.GuiSettings), Names.RetryPanel).SetActive(true);
 
         GameObject panel = Needed(caller, Names.RetryPanel);
         GameObject button = RequireChild(panel, Names.RetryButton);
-        RequireComponent<Text>(RequireChild(button, Names.Txt1)).Value = caller.Host.Localisation.Get(TextKeys.Next);
+        if (!practice)
+        {
+            RequireComponent<Text>(RequireChild(button, Names.Txt1)).Value = caller.Host.Localisation.Get(TextKeys.Next);
+        }
+
         RequireComponent<Text>(RequireChild(panel, Names.Title)).Value = caller.Host.Localisation.Get(TextKeys.LevelComplete);
 
         audio?.PlayOneShot(Sounds.BoostSFx);

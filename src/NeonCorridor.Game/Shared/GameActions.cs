@@ -17,6 +17,7 @@ public static class GameActions
     public const string Pause = KitButtons.Pause;
     public const string Confirm = "Confirm";
     public const string Back = "Back";
+    public const string Checkpoint = KitButtons.Checkpoint;
 
     /// <summary>In the order the controls list shows them. Confirm shares the pad's A with the jump: one acts on menus, the other in runs.</summary>
     public static readonly IReadOnlyList<InputAction> All =
@@ -29,5 +30,6 @@ public static class GameActions
         new(Pause, ActionScope.Run, [KeyNames.Letter('p')], [PadNames.Start]) { Button = KitButtons.Pause },
         new(Confirm, ActionScope.Menu, [KeyNames.Enter], [PadNames.A]) { Key = KeyNames.Enter },
         new(Back, ActionScope.Always, [KeyNames.Escape], [PadNames.Back]) { Key = KeyNames.Escape },
+        new(Checkpoint, ActionScope.Run, [KeyNames.Letter('c')], [PadNames.LeftBumper]) { Button = KitButtons.Checkpoint },
     ];
 }

@@ -233,6 +233,9 @@ public static class KitButtons
     public const string Drop = "Drop";
     public const string Special = "Special";
     public const string Pause = "Pause";
+
+    /// <summary>Our own: places a checkpoint in practice.</summary>
+    public const string Checkpoint = "Checkpoint";
 }
 
 /// <summary>Localised text keys.</summary>

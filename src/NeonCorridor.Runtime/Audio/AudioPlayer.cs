@@ -30,7 +30,10 @@ public sealed class AudioPlayer : Component
     /// <summary>Bumps every time the music is (re)started, so a driver knows to restart its stream.</summary>
     public int PlayCount { get; private set; }
 
-    public void Play()
+    public void Play() => PlayFrom(0f);
+
+    /// <summary>(Re)starts the clip <paramref name="seconds"/> into it, as a return to a point of a track does.</summary>
+    public void PlayFrom(float seconds)
     {
         if (Clip is null)
         {
@@ -38,7 +41,7 @@ public sealed class AudioPlayer : Component
         }
 
         IsPlaying = true;
-        PlaybackPosition = 0f;
+        PlaybackPosition = Math.Clamp(float.IsFinite(seconds) ? seconds : 0f, 0f, Clip.Length);
         PlayCount++;
         Host.Audio.OnMusicStarted(this);
     }
