@@ -30,6 +30,6 @@ public static class GameActions
         new(Pause, ActionScope.Run, [KeyNames.Letter('p')], [PadNames.Start]) { Button = KitButtons.Pause },
         new(Confirm, ActionScope.Menu, [KeyNames.Enter], [PadNames.A]) { Key = KeyNames.Enter },
         new(Back, ActionScope.Always, [KeyNames.Escape], [PadNames.Back]) { Key = KeyNames.Escape },
-        new(Checkpoint, ActionScope.Run, [KeyNames.Letter('c')], [PadNames.LeftBumper]) { Button = KitButtons.Checkpoint },
+        new(Checkpoint, ActionScope.Run, [KeyNames.Letter('c')], []) { Button = KitButtons.Checkpoint },
     ];
 }

@@ -5,6 +5,7 @@ using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Audio;
+using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Tests.Flow;
@@ -122,7 +123,7 @@ public class PracticeModeTests
         world.StepSeconds(2f);
         Assert.Null(PracticeSession.Of(world.Host).Checkpoint);
 
-        world.PressButton(KitButtons.Checkpoint);
+        world.PressKey(KeyNames.Letter('c'));
         world.Step(2);
 
         PracticeCheckpoint? checkpoint = PracticeSession.Of(world.Host).Checkpoint;
