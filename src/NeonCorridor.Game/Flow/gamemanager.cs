@@ -173,7 +173,15 @@ public sealed partial class gamemanager : GameComponent
     /// </summary>
     private void LeaveMenu()
     {
-        RequireComponent<Button>(Require(Names.MainMenu)).Enabled = false;
+        GameObject menu = Require(Names.MainMenu);
+        RequireComponent<Button>(menu).Enabled = false;
+
+        // Its controls go at once too, not only at the end of the slide: a run started as the scene loads
+        // (a retry, a return to a practice checkpoint) would otherwise leave them under the first press.
+        foreach (Transform child in menu.Transform.Children)
+        {
+            child.GameObject.SetActive(false);
+        }
     }
 
     private static bool IsPreparedLevel(int level) => level is >= 1 and <= LastLevel;
