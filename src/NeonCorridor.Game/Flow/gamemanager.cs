@@ -86,6 +86,7 @@ public sealed partial class gamemanager : GameComponent
             return;
         }
 
+        HideMenuControls();
         if (GetInt(Keys.RestartNext) == 1)
         {
             // Cleared before the run starts, so a level that fails to start cannot keep skipping ahead.
@@ -173,12 +174,16 @@ public sealed partial class gamemanager : GameComponent
     /// </summary>
     private void LeaveMenu()
     {
-        GameObject menu = Require(Names.MainMenu);
-        RequireComponent<Button>(menu).Enabled = false;
+        RequireComponent<Button>(Require(Names.MainMenu)).Enabled = false;
+    }
 
-        // Its controls go at once too, not only at the end of the slide: a run started as the scene loads
-        // (a retry, a return to a practice checkpoint) would otherwise leave them under the first press.
-        foreach (Transform child in menu.Transform.Children)
+    /// <summary>
+    /// A run started as the scene loads (a retry, a return to a practice checkpoint) takes the menu's
+    /// controls away at once: the slide that hides them plays in the frame's step, after the first press.
+    /// </summary>
+    private void HideMenuControls()
+    {
+        foreach (Transform child in Require(Names.MainMenu).Transform.Children)
         {
             child.GameObject.SetActive(false);
         }

@@ -141,6 +141,26 @@ public class PracticeModeTests
     }
 
     [Fact]
+    public void AQuickPressInTheFirstFrameAfterAReturn_MissesTheMenuThatWasThere()
+    {
+        var world = GameWorld.Launch();
+        Vector2 howToPlay = world.CentreOf("Tutorial Button");
+        world.ClickOn(PracticeHud.ChoiceName);
+        world.ClickOn(Names.LevelControl(1));
+        for (int frame = 0; frame < 30 * 60 && PracticeSession.Of(world.Host).Returns == 0; frame++)
+        {
+            world.Step();
+        }
+
+        Assert.Equal(1, PracticeSession.Of(world.Host).Returns);
+        world.QuickClick(howToPlay.X, howToPlay.Y);
+
+        Assert.False(world.Child(Names.MainMenu, Names.Tutorial).ActiveSelf);
+        Assert.False(world.Find(Names.MainMenu).GetComponent<Button>()!.Enabled);
+        Assert.Equal(0, world.Key(Keys.GameOver));
+    }
+
+    [Fact]
     public void ThePracticeSwitch_SaysItsState_AndARunWithItOffIsCountedAsEver()
     {
         var world = GameWorld.Launch();
