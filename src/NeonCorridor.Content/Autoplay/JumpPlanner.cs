@@ -77,6 +77,10 @@ internal sealed class JumpPlanner
     private const float DropCost = 0.1f;
     private const float JumpInHand = 1f;
 
+    // Under a block with less room than this over the head, the way ahead is cramped: worth less than both jumps.
+    private const float CrampedRoom = 1.6f;
+    private const float Cramped = 2.5f;
+
     // The best a way can end: on a floor with both jumps in hand, having pressed nothing.
     private const float BestEnd = 2 * JumpInHand;
 
@@ -570,7 +574,27 @@ internal sealed class JumpPlanner
             score += MissedGoal;
         }
 
-        return score;
+        return UnderCover(body) ? score - Cramped : score;
+    }
+
+    /// <summary>
+    /// The look-ahead ends with the body under a row's stones, too low to hop what comes along under them:
+    /// the way through a row is over its top, jumps spent or not.
+    /// </summary>
+    private bool UnderCover(Body body)
+    {
+        int i = Horizon - 1;
+        float x = playerX[i];
+        for (int n = 0; n < nearCount[i]; n++)
+        {
+            ref readonly SeenBox b = ref at[i * boxCount + near[i * boxCount + n]];
+            if (b.Role == BoxRole.Support && b.MinX <= x + Half && b.MaxX >= x - Half && b.MinY > body.Y + Half && b.MinY < body.Y + Half + CrampedRoom)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool GoalPassed()

@@ -139,9 +139,11 @@ public sealed class Spectrum : GameComponent
         float y = piece.Height.Min == piece.Height.Max ? piece.Height.Min : Random.Range(piece.Height.Min, piece.Height.Max);
         Vector3 at = piece.Height == NearFloor ? OnTheFloorAhead(y) : AheadOf(y);
         GameObject? obj = Instantiate(piece.Template, at, MathX.Euler(piece.Rotation));
-        if (obj is not null && IsRow(piece))
+        if (obj is not null && IsRow(piece) && !SeatRow(obj))
         {
-            SeatRow(obj);
+            // Gone before it ever starts: it closes no gate and nothing sees it.
+            Destroy(obj);
+            return;
         }
 
         if (piece.RemovesItself)
@@ -169,25 +171,29 @@ public sealed class Spectrum : GameComponent
 
     /// <summary>
     /// A row over a raised block hangs the raised step higher, or a player on the block would have no room
-    /// under it to hop a pyramid or a robot, and no way up past its stones; the spikes under a row stand on
-    /// whatever floor lies under each of them, never buried inside a block.
+    /// under it to hop a pyramid or a robot, and no way up past its stones. A row with spikes under it is
+    /// laid over plain floor only: on a raised block its spikes would be buried, or, standing on the
+    /// block with its own spikes, leave a gauntlet under the stones with no room to hop it. Whether the
+    /// row is kept.
     /// </summary>
-    private void SeatRow(GameObject row)
+    private bool SeatRow(GameObject row)
     {
         (float from, float to) = SolidSpan(row);
         if (!RaisedBlockUnder(from, to))
         {
-            return;
+            return true;
+        }
+
+        foreach (Transform child in row.Transform.Children)
+        {
+            if (child.GameObject.Tag == Tags.Cubes2)
+            {
+                return false;
+            }
         }
 
         row.Transform.Position += new Vector3(0f, RaisedStep, 0f);
-        foreach (Transform child in row.Transform.Children)
-        {
-            if (child.GameObject.Tag == Tags.Cubes2 && !OverRaisedBlock(child.Position.X))
-            {
-                child.Position -= new Vector3(0f, RaisedStep, 0f);
-            }
-        }
+        return true;
     }
 
     private bool RaisedBlockUnder(float from, float to)

@@ -55,6 +55,47 @@ public sealed class AutoplayBotTests
         }
     }
 
+    /// <summary>
+    /// A pyramid waits on a raised block just past the top of its ramp: the bot, running up the ramp, must
+    /// see the ramp as the slope it is and jump in time. Seen as the box around it, the ramp was a wall the
+    /// player stood inside, every way looked lost and the bot stopped pressing.
+    /// </summary>
+    [Fact]
+    public void Bot_JumpsAPyramidJustPastTheTopOfARamp()
+    {
+        GameWorld world = GameWorld.Launch(seed: 1);
+        world.Manager.StartGame(1);
+        world.StepSeconds(0.5f);
+        world.Scene.Instantiate(TemplateNames.MusicCubeTop, new Vector3(30f, -1.25f, 2f), Quaternion.Identity);
+        GameObject pyramid = world.Scene.Instantiate(TemplateNames.Piramid3D, new Vector3(10.6f, 0.6f, 2f), MathX.Euler(0, 0, 180))!;
+        var bot = new AutoplayBot(world.Host);
+        float highest = float.NegativeInfinity;
+        for (int frame = 0; frame < 4 * 60 && world.Key(Keys.GameOver) == 0; frame++)
+        {
+            world.Step(bot.Fill);
+            highest = Math.Max(highest, world.Find(Names.Player).Position.Y);
+        }
+
+        Assert.Equal(0, world.Key(Keys.GameOver));
+        Assert.True(pyramid.Position.X < -2f, "the pyramid never came past the player");
+        Assert.True(highest > 1.2f, "the bot never jumped off the raised block");
+    }
+
+    /// <summary>
+    /// Whole minutes of the endless run played by the bot alone, on seeds whose corridors once ended the
+    /// run within half a minute: ramps, rows over raised blocks, lasers' buttons and hoppers all come by.
+    /// </summary>
+    [Theory]
+    [InlineData(2UL)]
+    [InlineData(7UL)]
+    public void Bot_SurvivesAMinuteOfTheEndlessRun(ulong seed)
+    {
+        BotRunResult run = BotRun.Play(level: 0, seed, seconds: 60);
+
+        Assert.True(run.Survived, $"the run ended at {run.Seconds:0.0} s: {run.Watch.LastSeen}");
+        Assert.True(run.Actions > 20, $"only {run.Actions} presses in a minute: the corridor sent too little");
+    }
+
     [Fact]
     public void Bot_HoldsItsPress_WhileTheTimeScaleIsOffOne()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using NeonCorridor.Content.Autoplay;
+using NeonCorridor.Content.SceneLayout;
 using NeonCorridor.Game.Enemies;
+using NeonCorridor.Game.Level;
 using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
@@ -38,6 +40,65 @@ public sealed class CorridorLongRunTests
         Assert.True(rows >= 3, $"only {rows} rows in two minutes");
         Assert.Contains(watch.Pieces, p => p.Kind is TemplateNames.Row1 or TemplateNames.Row2 && p.At > 60);
     }
+
+    /// <summary>
+    /// Rows as the endless run lays them over two minutes: one over a raised block hangs the raised step
+    /// higher, so a player on the block has room under it to hop what comes; one with spikes under it is
+    /// never laid over a raised block, where its spikes would lie buried or leave no room to hop them.
+    /// The pieces keep coming after the player is gone, so the corridor is watched the whole time.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 2UL)]
+    [InlineData(0, 4UL)]
+    [InlineData(100, 1UL)]
+    public void EndlessRuns_LayRowsOverRaisedBlocksHigher_AndSpikedRowsOverPlainFloorOnly(int level, ulong seed)
+    {
+        GameWorld world = GameWorld.Launch(seed: seed);
+        world.Manager.StartGame(level);
+        var seen = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        int overRaised = 0;
+        int spiked = 0;
+        for (int frame = 0; frame < 120 * 60; frame++)
+        {
+            world.Step();
+            foreach (GameObject row in world.Scene.Roots.Where(r => r.Name is Names.Row1Clone or Names.Row2Clone).ToList())
+            {
+                if (!seen.Add(row))
+                {
+                    continue;
+                }
+
+                bool raisedUnder = world.Scene.Roots.Any(r => r.Name is Names.RaisedBlockClone or Names.RaisedHazardBlockClone && Overlaps(Span(r), Span(row)));
+                if (row.Name == Names.Row2Clone)
+                {
+                    spiked++;
+                    Assert.False(raisedUnder, $"a spiked row was laid over a raised block at {frame / 60f:0.0} s");
+                }
+                else if (raisedUnder)
+                {
+                    overRaised++;
+                    Assert.Equal(Spectrum.RowHeight + Tuning.RaisedStep, row.Position.Y, 3);
+                }
+                else
+                {
+                    Assert.Equal(Spectrum.RowHeight, row.Position.Y, 3);
+                }
+            }
+        }
+
+        Assert.True(spiked > 0, "no spiked row came in two minutes");
+        Assert.True(overRaised > 0, $"no row came over a raised block in two minutes ({seen.Count} rows)");
+    }
+
+    private static (float Min, float Max) Span(GameObject piece)
+    {
+        var boxes = new List<Runtime.Physics3D.BoxCollider>();
+        piece.GetComponentsInChildren(boxes);
+        var solid = boxes.Where(b => !b.IsTrigger).Select(CorridorEyes.Bounds).ToList();
+        return (solid.Min(b => b.Min.X), solid.Max(b => b.Max.X));
+    }
+
+    private static bool Overlaps((float Min, float Max) a, (float Min, float Max) b) => a.Min <= b.Max && a.Max >= b.Min;
 
     /// <summary>
     /// A raised block with its ramp slides under a player standing still: up the ramp and along the top,
