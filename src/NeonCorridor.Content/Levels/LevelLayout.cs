@@ -22,9 +22,13 @@ public sealed class LevelLayout : Component
     {
         LevelFile file = LevelLibrary.Load(Level);
         float beatSeconds = LevelLibrary.BeatSeconds(file.Track);
+
+        // The player's audio offset: each piece reaches the player as late as the player hears its beat.
+        var heard = new System.Numerics.Vector3(Tuning.CorridorSpeed * Game.Flow.AudioOffset.Seconds(Host.Store), 0f, 0f);
         foreach (LevelPiece piece in LevelLibrary.Pieces(Level))
         {
             GameObject built = Make(piece, beatSeconds);
+            built.Position += heard;
             GameObject.AddChild(built);
         }
     }

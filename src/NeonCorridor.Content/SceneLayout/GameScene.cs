@@ -37,6 +37,7 @@ public static class GameScene
         Texts.Register(host.Localisation);
         SafeLook.Register(host);
         GameAudio.Register(host.Clips);
+        ClickTrack.Register(host.Clips);
         StoreScreen.Register(host.Templates);
         DefineControls(host.Kit);
         host.Kit.Visible = false;
@@ -117,6 +118,9 @@ public static class GameScene
         scene.Add(store);
         scene.Add(adsTest);
         scene.Add(settings);
+        GameObject calibration = CalibrationPanel.Build(host);
+        settings.AddChild(CalibrationPanel.OpenerFor(host, calibration));
+        scene.Add(calibration);
         scene.Add(controlsList);
         scene.Add(StoreScreen.Holder());
         scene.Add(new GameObject(nameof(ExitGame), new ExitGame()));

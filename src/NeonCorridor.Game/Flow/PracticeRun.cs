@@ -348,9 +348,10 @@ public sealed class PracticeRun : GameComponent
     /// <summary>The robots come every period from a period after the spawner's start, counted from the level's start.</summary>
     private void RobotsOnTheirBeat(float seconds)
     {
-        int periods = Math.Max(1, (int)MathF.Ceiling((seconds - gamemanager.SpawnerDelay) / Spectrum.EnemyPeriod));
+        float spawnerStart = Manager?.SpawnerStart ?? gamemanager.SpawnerDelay;
+        int periods = Math.Max(1, (int)MathF.Ceiling((seconds - spawnerStart) / Spectrum.EnemyPeriod));
         var spectrum = RequireComponent<Spectrum>(Require(Names.Spectrum));
-        spectrum.firstEnemyDelay = gamemanager.SpawnerDelay + periods * Spectrum.EnemyPeriod - seconds;
+        spectrum.firstEnemyDelay = spawnerStart + periods * Spectrum.EnemyPeriod - seconds;
         spectrum.Enabled = true;
     }
 

@@ -282,10 +282,16 @@ public sealed partial class gamemanager : GameComponent
         _ => null,
     };
 
+    /// <summary>
+    /// Game seconds from the run's start to the spawner's: a second, and the player's audio offset, so the
+    /// robots keep to the same beat as the level's pieces.
+    /// </summary>
+    public float SpawnerStart => Math.Max(0f, SpawnerDelay + AudioOffset.Seconds(Store));
+
     /// <summary>The spawner starts a second of game time after the run.</summary>
     private IEnumerator<float> SpectrumEnable()
     {
-        yield return SpawnerDelay;
+        yield return SpawnerStart;
         RequireComponent<Spectrum>(Require(Names.Spectrum)).Enabled = true;
     }
 

@@ -56,6 +56,7 @@ public static class KeyRanges
         [Keys.ReducedFlashing] = (0, Flag),
         [Keys.SafePalette] = (0, Flag),
         [Keys.Language] = (0, GameSettings.Languages.Count - 1),
+        [Keys.AudioOffset] = (AudioOffset.MinMilliseconds, AudioOffset.MaxMilliseconds),
     };
 
     /// <summary>Whether a level number names a run: the two endless runs or one of the prepared levels.</summary>

@@ -72,6 +72,9 @@ public static class Keys
     /// <summary>0 = the language the game was launched in (system or command line), 1 English, 2 Simplified Chinese.</summary>
     public const string Language = "Language";
 
+    /// <summary>Our own: the player's audio offset in milliseconds, −400 … 400 (the audio offset screen stores it).</summary>
+    public const string AudioOffset = "AudioOffset";
+
     /// <summary>The played window's last size and place in pixels (0 = never noted); the desktop writes them.</summary>
     public const string WindowWidth = "WindowWidth";
     public const string WindowHeight = "WindowHeight";
@@ -84,7 +87,7 @@ public static class Keys
         LvlUnlocked, Diamonds, HighScore, HighScoreX, Skin1, Skin2, Skin3, Skin4, Skin5, Skin6, CharacterSelect,
         Tutorial, Graphics, Sounds, Restart, RestartNext, LvlSelected, GameOver, GameOverSpace, Score, Life, Shield,
         GravitySwitch, RowSpawned, PlatformUp, MusicDurationInt, PercentageInt, Connecting, Connected, Muted, LinkBest,
-        MusicVolumeCut, EffectsVolumeCut, Fullscreen, ReducedFlashing, SafePalette, Language,
+        MusicVolumeCut, EffectsVolumeCut, Fullscreen, ReducedFlashing, SafePalette, Language, AudioOffset,
         WindowWidth, WindowHeight, WindowX, WindowY,
     ];
 

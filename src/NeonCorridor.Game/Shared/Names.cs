@@ -185,6 +185,9 @@ public static class Sounds
     public const string Swoosh = "Swoosh";
     public const string TapCollide = "TapCollide";
 
+    /// <summary>Our own: the audio offset screen's clicks.</summary>
+    public const string ClickTrack = "Click Track";
+
     public const string Dub1 = "Dub1";
     public const string Dub2 = "Dub2";
     public const string Dub3 = "Dub3";
