@@ -81,7 +81,7 @@ internal static class MenuScreen
     }
 
     /// <summary>The place of the <paramref name="index"/>th button of the row above the service buttons.</summary>
-    private static UiRect RowOfFour(int index) => UiRect.At(Anchor.Middle, -339 + index * 226, 210, Anchor.Low, 150, 56);
+    private static UiRect RowOfFour(int index) => UiRect.At(Anchor.Middle, -339 + index * 226, 210, Anchor.Low, 166, 56);
 
     private static Text Wrapped(Text label)
     {
@@ -120,12 +120,12 @@ internal static class MenuScreen
         GameObject bubble = null!;
         bubble = Ui(
             Names.TutorialBubble,
-            UiRect.At(Anchor.Middle, 60, 580, Anchor.High, 398, 104),
+            UiRect.At(Anchor.Middle, 60, 580, Anchor.High, 384, 104),
             Panel(Palette.White, 24f),
             new Button { OnClick = () => tutorial.GetComponent<Tutorial>()!.Next() },
             new TutorialHint
             {
-                OverTheMenu = UiRect.At(Anchor.Middle, 60, 580, Anchor.High, 398, 104),
+                OverTheMenu = UiRect.At(Anchor.Middle, 60, 580, Anchor.High, 384, 104),
 
                 // Bottom left, under the close-up of the character and left of the panel down to 800×600.
                 BesideThePanel = UiRect.At(Anchor.Low, 30, 340, Anchor.Low, 40, 150),

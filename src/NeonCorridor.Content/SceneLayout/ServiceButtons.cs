@@ -20,6 +20,9 @@ internal static class ServiceButtons
     private const float Width = 150f;
     private const float Gap = 12f;
 
+    /// <summary>High enough to clear the tallest banner, a tablet's 90 pixels on a 4:3 window (108 of the menu's units at 600 high).</summary>
+    private const float RowRaise = 114f;
+
     private static readonly (string Name, string TextKey)[] Row =
     [
         (SdkManager.More, ServiceTexts.More),
@@ -44,7 +47,7 @@ internal static class ServiceButtons
         for (int i = 0; i < Row.Length; i++)
         {
             string name = Row[i].Name;
-            var rect = UiRect.At(Anchor.Middle, left + i * (Width + Gap), Width, Anchor.Low, 74, 46);
+            var rect = UiRect.At(Anchor.Middle, left + i * (Width + Gap), Width, Anchor.Low, RowRaise, 42);
             services.AddChild(Hud.MenuButton(name, host.Localisation.Get(Row[i].TextKey), rect, () => sdk.BtnClick(name), Palette.Purple));
         }
 
