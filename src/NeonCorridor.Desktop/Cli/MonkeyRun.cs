@@ -136,16 +136,15 @@ internal static class MonkeyRun
 
         public static Session Launch(ContentPack pack, CommandLine options, Log log, StateStore store, ulong seed)
         {
-            RunRecorder? recorder = options.PrefsPath is { } prefs
-                ? new RunRecorder(ReplayShelf.Beside(prefs, log), pack, log, seed, options.Level, store)
-                : null;
-            GameHost host = HostSetup.Create(pack, options with { Seed = seed }, log, seed, store: store);
+            LaunchSettings launch = LaunchSettings.Of(options, seed);
+            RunRecorder? recorder = RunRecorder.Beside(store, pack, log, launch);
+            GameHost host = HostSetup.Create(pack, launch, log, store, calendar: recorder?.Calendar(HostSetup.Today));
             return new Session(pack, options, host, recorder);
         }
 
         public void Frame(InputFrame input)
         {
-            recorder?.Record(Host.Time.FrameCount + 1, input);
+            recorder?.Record(Host.Time.FrameCount + 1, input, Simulation.FrameSeconds);
             Host.Frame(Simulation.FrameSeconds, input);
             if (Host.Time.FrameCount == 1)
             {

@@ -10,116 +10,204 @@ using NeonCorridor.Runtime.Store;
 namespace NeonCorridor.Desktop.Cli;
 
 /// <summary>
-/// Records what a headless session is fed, from its launch, as script lines, whoever fed it (a script,
-/// the bot, the random player), and each time a run ends hands the recording so far to the shelf beside
-/// the state file. A replay of it starts the program the same way and stops at the frame the run ended.
+/// Records a session of the game from its launch, whoever fed it (a player in the window, a script, the bot,
+/// the random player): each input event as a script line, how long each frame lasted, the window's size and
+/// the day the game was told; and each time a run ends hands the recording so far to the shelf beside the
+/// state file. A replay of it starts the program the same way and stops at the frame the run ended.
 /// </summary>
 internal sealed class RunRecorder
 {
-    /// <summary>An hour of the busiest random play is some tens of thousands of lines; past this the recording stops.</summary>
-    public const int MaxLines = 400_000;
+    /// <summary>A recording stops short of what a script file may hold, so every kept one can be played.</summary>
+    public const int MaxBytes = ScriptParser.MaxBytes - 64 * 1024;
+
+    /// <summary>What one frame time takes in the file at most ("0.016666668*" and a space).</summary>
+    private const int BytesPerTime = 13;
 
     private readonly ReplayShelf shelf;
     private readonly ContentPack pack;
     private readonly Log log;
-    private readonly ulong seed;
-    private readonly int? start;
+    private readonly LaunchSettings launch;
     private readonly KeyValuePair<string, int>[] ints;
     private readonly KeyValuePair<string, float>[] floats;
     private readonly StringBuilder events = new();
+    private readonly List<(long Frame, DateOnly Day)> days = [];
+    private readonly List<(long Frame, int Width, int Height)> sizes = [];
+    private readonly List<(float Seconds, long Frames)> times = [];
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
-    private int lines;
+    private readonly HashSet<string> keysHeld = new(StringComparer.Ordinal);
+    private readonly HashSet<string> padsHeld = new(StringComparer.Ordinal);
     private bool pointerHeld;
     private Vector2 pointer;
     private bool ended;
+    private bool full;
 
     /// <param name="launchStore">The store as it was opened, before the scene first ran.</param>
-    public RunRecorder(ReplayShelf shelf, ContentPack pack, Log log, ulong seed, int? start, StateStore launchStore)
+    public RunRecorder(ReplayShelf shelf, ContentPack pack, Log log, LaunchSettings launch, StateStore launchStore)
     {
         this.shelf = shelf;
         this.pack = pack;
         this.log = log;
-        this.seed = seed;
-        this.start = start;
-        ints = launchStore.Ints.Where(e => Recordable(e.Key)).OrderBy(e => e.Key, StringComparer.Ordinal).ToArray();
-        floats = launchStore.Floats.Where(e => Recordable(e.Key)).OrderBy(e => e.Key, StringComparer.Ordinal).ToArray();
+        this.launch = launch;
+        ints = [.. launchStore.Ints.OrderBy(e => e.Key, StringComparer.Ordinal)];
+        floats = [.. launchStore.Floats.OrderBy(e => e.Key, StringComparer.Ordinal)];
     }
 
-    /// <summary>Notes the input of <paramref name="frame"/> as it goes into the frame.</summary>
-    public void Record(long frame, InputFrame input)
+    /// <summary>A recorder that shelves beside the store's file; none for a store kept only in memory.</summary>
+    public static RunRecorder? Beside(StateStore store, ContentPack pack, Log log, LaunchSettings launch) =>
+        store.FilePath is { } path ? new RunRecorder(ReplayShelf.Beside(path, log), pack, log, launch, store) : null;
+
+    /// <summary>The game's calendar, with each day it tells the game noted from the frame it was asked.</summary>
+    public Func<long, DateOnly> Calendar(Func<long, DateOnly> calendar) => at =>
     {
-        if (lines >= MaxLines)
+        DateOnly day = calendar(at);
+        if (days.Count == 0 || days[^1].Day != day)
+        {
+            days.Add((at, day));
+        }
+
+        return day;
+    };
+
+    /// <summary>A script's click on a control, made as <paramref name="at"/> begins.</summary>
+    public void Clicked(long at, string name)
+    {
+        if (!full)
+        {
+            Add(at, "click " + name);
+        }
+    }
+
+    /// <summary>Notes the input of frame <paramref name="at"/> and how long the frame lasts, as it goes into the frame.</summary>
+    public void Record(long at, InputFrame input, float seconds)
+    {
+        if (full)
         {
             return;
         }
 
-        if (input.PointerPressed)
-        {
-            Add(frame, input.PointerHeld ? "down" : "tap", input.PointerPosition);
-        }
-        else if (input.PointerPosition != pointer && (input.PointerHeld || pointerHeld))
-        {
-            Add(frame, "move", input.PointerPosition);
-        }
-
-        if (!input.PointerPressed && pointerHeld && !input.PointerHeld)
-        {
-            Add(frame, "up");
-        }
-
-        pointerHeld = input.PointerHeld;
-        pointer = input.PointerPosition;
-        foreach (string key in input.KeysPressed.Order(StringComparer.Ordinal))
-        {
-            Add(frame, "key " + key);
-        }
+        Time(seconds);
+        Size(at, input.ScreenWidth, input.ScreenHeight);
+        Pointer(at, input);
+        Presses(at, "key", input.KeysPressed, input.KeysHeld, keysHeld);
+        Presses(at, "pad", input.PadsPressed, input.PadsHeld, padsHeld);
 
         foreach (string button in input.ButtonsPressed.Order(StringComparer.Ordinal))
         {
-            Add(frame, "button " + button);
+            Add(at, "button " + button);
         }
 
         foreach (string button in input.ButtonsHeld.Where(b => !held.Contains(b)).Order(StringComparer.Ordinal).ToArray())
         {
             held.Add(button);
-            Add(frame, "hold " + button);
+            Add(at, "hold " + button);
         }
 
         foreach (string button in held.Where(b => !input.ButtonsHeld.Contains(b)).Order(StringComparer.Ordinal).ToArray())
         {
             held.Remove(button);
-            Add(frame, "release " + button);
+            Add(at, "release " + button);
         }
 
-        if (lines >= MaxLines)
+        if (events.Length + (times.Count * BytesPerTime) > MaxBytes)
         {
-            log.Info($"The recording of this session passed {MaxLines} lines; later runs are not recorded.");
+            full = true;
+            log.Info($"The recording of this session passed {MaxBytes / (1024 * 1024)} MB; later runs are not recorded.");
         }
     }
 
     /// <summary>After each frame: when a run has just ended, shelves the recording up to this frame.</summary>
-    public void AfterFrame(long frame, GameHost host)
+    public void AfterFrame(long at, GameHost host)
     {
         bool endedNow = pack.RunEnded(host);
-        if (endedNow && !ended && lines < MaxLines)
+        if (endedNow && !ended && !full)
         {
             (int level, int score) = pack.RunResult(host);
-            var replay = new Replay(seed, start, ints, floats, frame, pack.Outcome(host), level, score, StateHash.Of(host));
-            shelf.Keep(replay, replay.Header() + events);
+            var replay = new Replay(launch, ints, floats, at, pack.Outcome(host), level, score, Replay.Fingerprint(host))
+            {
+                Days = days,
+                Sizes = sizes,
+                Times = times,
+            };
+            shelf.Keep(replay, replay.Text(events));
         }
 
         ended = endedNow;
     }
 
-    /// <summary>A key a replay's head can hold: one word, as every key the game knows is.</summary>
-    private static bool Recordable(string key) => key.Length > 0 && !key.Any(char.IsWhiteSpace);
-
-    private void Add(long frame, string what, Vector2 point) =>
-        Add(frame, string.Create(CultureInfo.InvariantCulture, $"{what} {point.X:R} {point.Y:R}"));
-
-    private void Add(long frame, string what)
+    private void Time(float seconds)
     {
-        events.Append(frame.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
-        lines++;
+        if (times.Count > 0 && BitConverter.SingleToInt32Bits(times[^1].Seconds) == BitConverter.SingleToInt32Bits(seconds))
+        {
+            times[^1] = (seconds, times[^1].Frames + 1);
+        }
+        else
+        {
+            times.Add((seconds, 1));
+        }
     }
+
+    private void Size(long at, int width, int height)
+    {
+        if (sizes.Count == 0 || sizes[^1].Width != width || sizes[^1].Height != height)
+        {
+            sizes.Add((at, width, height));
+        }
+    }
+
+    private void Pointer(long at, InputFrame input)
+    {
+        if (input.PointerPressed)
+        {
+            Add(at, input.PointerHeld ? "down" : "tap", input.PointerPosition);
+        }
+        else if (input.PointerPosition != pointer && (input.PointerHeld || pointerHeld))
+        {
+            Add(at, "move", input.PointerPosition);
+        }
+
+        if (!input.PointerPressed && pointerHeld && !input.PointerHeld)
+        {
+            Add(at, "up");
+        }
+
+        pointerHeld = input.PointerHeld;
+        pointer = input.PointerPosition;
+    }
+
+    /// <summary>
+    /// Keys (or pad buttons) as script lines: a press held on is a "keydown" until its "keyup", a press let
+    /// go within the frame a "key". A key found held with no press (the window came back under it) is
+    /// written as a "keydown", the nearest a script comes.
+    /// </summary>
+    private void Presses(long at, string verb, HashSet<string> pressed, HashSet<string> heldNow, HashSet<string> heldBefore)
+    {
+        foreach (string name in pressed.Order(StringComparer.Ordinal))
+        {
+            if (heldNow.Contains(name) && heldBefore.Add(name))
+            {
+                Add(at, $"{verb}down {name}");
+                continue;
+            }
+
+            Add(at, $"{verb} {name}");
+        }
+
+        foreach (string name in heldNow.Where(n => !heldBefore.Contains(n)).Order(StringComparer.Ordinal).ToArray())
+        {
+            heldBefore.Add(name);
+            Add(at, $"{verb}down {name}");
+        }
+
+        foreach (string name in heldBefore.Where(n => !heldNow.Contains(n)).Order(StringComparer.Ordinal).ToArray())
+        {
+            heldBefore.Remove(name);
+            Add(at, $"{verb}up {name}");
+        }
+    }
+
+    private void Add(long at, string what, Vector2 point) =>
+        Add(at, string.Create(CultureInfo.InvariantCulture, $"{what} {point.X:R} {point.Y:R}"));
+
+    private void Add(long at, string what) =>
+        events.Append(at.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
 }

@@ -29,4 +29,14 @@ internal enum ScriptAction
 
     /// <summary>A held kit button comes up.</summary>
     Release,
+
+    KeyDown,
+
+    KeyUp,
+
+    Pad,
+
+    PadDown,
+
+    PadUp,
 }

@@ -102,7 +102,12 @@ internal static class ScriptParser
             "click" => new ScriptEvent(frame, ScriptAction.Click, Name: Name(), Line: number),
             "hold" => new ScriptEvent(frame, ScriptAction.Hold, Name: Name(), Line: number),
             "release" => new ScriptEvent(frame, ScriptAction.Release, Name: Name(), Line: number),
-            _ => throw Error($"unknown event '{action}' (down, move, up, tap, key, button, hold, release, click)"),
+            "keydown" => new ScriptEvent(frame, ScriptAction.KeyDown, Name: Name(), Line: number),
+            "keyup" => new ScriptEvent(frame, ScriptAction.KeyUp, Name: Name(), Line: number),
+            "pad" => new ScriptEvent(frame, ScriptAction.Pad, Name: Name(), Line: number),
+            "paddown" => new ScriptEvent(frame, ScriptAction.PadDown, Name: Name(), Line: number),
+            "padup" => new ScriptEvent(frame, ScriptAction.PadUp, Name: Name(), Line: number),
+            _ => throw Error($"unknown event '{action}' (down, move, up, tap, key, keydown, keyup, pad, paddown, padup, button, hold, release, click)"),
         };
     }
 

@@ -6,14 +6,19 @@ namespace NeonCorridor.Desktop.Cli;
 
 /// <summary>
 /// Feeds a script's events into the input of the frames they name. The pointer stays where the last event
-/// left it (down stays held until an "up"); keys and kit buttons are pressed for one frame.
+/// left it (down stays held until an "up"); keys, pad buttons and kit buttons are pressed for one frame,
+/// or held from a "keydown" to its "keyup" (a "paddown" to its "padup", a "hold" to its "release").
 /// </summary>
 internal sealed class ScriptPlayer(IReadOnlyList<ScriptEvent> events, GameHost host)
 {
     private readonly List<string> heldForOneFrame = new();
+    private readonly List<string> padsForOneFrame = new();
     private int next;
 
     public bool Finished => next >= events.Count;
+
+    /// <summary>Told of each click as it is made (a click goes to the control itself, not through the frame's input).</summary>
+    public Action<long, string>? Clicked { get; init; }
 
     /// <summary>Applies the events of <paramref name="frame"/> (and any earlier ones not yet applied) to the frame's input.</summary>
     public void Apply(long frame, InputFrame input)
@@ -24,13 +29,19 @@ internal sealed class ScriptPlayer(IReadOnlyList<ScriptEvent> events, GameHost h
         }
 
         heldForOneFrame.Clear();
+        foreach (string pad in padsForOneFrame)
+        {
+            input.PadsHeld.Remove(pad);
+        }
+
+        padsForOneFrame.Clear();
         while (next < events.Count && events[next].Frame <= frame)
         {
-            Apply(events[next++], input);
+            Apply(events[next++], frame, input);
         }
     }
 
-    private void Apply(ScriptEvent e, InputFrame input)
+    private void Apply(ScriptEvent e, long frame, InputFrame input)
     {
         switch (e.Action)
         {
@@ -51,17 +62,28 @@ internal sealed class ScriptPlayer(IReadOnlyList<ScriptEvent> events, GameHost h
                 input.PointerHeld = false;
                 break;
             case ScriptAction.Key:
-                input.KeysPressed.Add(e.Name);
-                if (input.KeysHeld.Add(e.Name))
-                {
-                    heldForOneFrame.Add(e.Name);
-                }
-
+                Press(e.Name, input.KeysPressed, input.KeysHeld, heldForOneFrame);
+                break;
+            case ScriptAction.KeyDown:
+                Press(e.Name, input.KeysPressed, input.KeysHeld, oneFrame: null);
+                break;
+            case ScriptAction.KeyUp:
+                input.KeysHeld.Remove(e.Name);
+                break;
+            case ScriptAction.Pad:
+                Press(e.Name, input.PadsPressed, input.PadsHeld, padsForOneFrame);
+                break;
+            case ScriptAction.PadDown:
+                Press(e.Name, input.PadsPressed, input.PadsHeld, oneFrame: null);
+                break;
+            case ScriptAction.PadUp:
+                input.PadsHeld.Remove(e.Name);
                 break;
             case ScriptAction.Button:
                 input.ButtonsPressed.Add(e.Name);
                 break;
             case ScriptAction.Click:
+                Clicked?.Invoke(frame, e.Name);
                 Click(e);
                 break;
             case ScriptAction.Hold:
@@ -70,6 +92,16 @@ internal sealed class ScriptPlayer(IReadOnlyList<ScriptEvent> events, GameHost h
             case ScriptAction.Release:
                 input.ButtonsHeld.Remove(e.Name);
                 break;
+        }
+    }
+
+    /// <summary>A press held on, or (with <paramref name="oneFrame"/>) for this frame only unless it was held already.</summary>
+    private static void Press(string name, HashSet<string> pressed, HashSet<string> held, List<string>? oneFrame)
+    {
+        pressed.Add(name);
+        if (held.Add(name))
+        {
+            oneFrame?.Add(name);
         }
     }
 

@@ -11,7 +11,8 @@ namespace NeonCorridor.Desktop.Cli;
 /// <summary>
 /// The simulate command: runs the content headless, no window and no sound device, at a fixed 1/60 s per
 /// frame, feeding scripted and bot input, and reports how the run went. It stops after 60·S frames,
-/// two seconds after the run has ended, or when the game quits, whichever comes first.
+/// two seconds after the run has ended, or when the game quits, whichever comes first. A replay plays its
+/// recording's frames, each as long as it lasted when recorded, to the frame its run ended.
 /// </summary>
 internal static class Simulation
 {
@@ -24,14 +25,12 @@ internal static class Simulation
     {
         Replay? replay = null;
         IReadOnlyList<ScriptEvent> script = [];
-        StateStore? store = null;
         if (options.ReplayPath is { } replayPath)
         {
             string text = ScriptParser.ReadFile(replayPath);
             replay = Replay.Parse(text, replayPath);
             script = ScriptParser.Parse(text);
-            options = options with { Seed = replay.Seed, Level = replay.Start, Seconds = replay.End / 60.0 };
-            store = replay.Store();
+            options = options with { Seed = replay.Launch.Seed, Level = replay.Launch.Start, Mute = replay.Launch.Mute, Services = replay.Launch.Services };
         }
         else if (options.ScriptPath is not null)
         {
@@ -39,35 +38,38 @@ internal static class Simulation
         }
 
         HostSetup.CheckLevel(pack, options);
-        store ??= StoreOpener.Open(options, log);
-        RunRecorder? recorder = options.PrefsPath is { } prefs
-            ? new RunRecorder(ReplayShelf.Beside(prefs, log), pack, log, options.Seed ?? HostSetup.RepeatableSeed, options.Level, store)
-            : null;
-        GameHost host = HostSetup.Create(pack, options, log, HostSetup.RepeatableSeed, store: store);
-        var player = new ScriptPlayer(script, host);
+        StateStore store = replay?.Store() ?? StoreOpener.Open(options, log);
+        LaunchSettings launch = replay?.Launch ?? LaunchSettings.Of(options, options.Seed ?? HostSetup.RepeatableSeed);
+        RunRecorder? recorder = replay is null ? RunRecorder.Beside(store, pack, log, launch) : null;
+        GameHost host = HostSetup.Create(pack, launch, log, store, calendar: replay is null ? recorder?.Calendar(HostSetup.Today) : replay.DayAt);
+        var player = new ScriptPlayer(script, host) { Clicked = recorder is null ? null : recorder.Clicked };
         IAutoplay? bot = options.Autoplay ? pack.CreateAutoplay(host) : null;
         if (options.Autoplay && bot is null)
         {
             log.Info("--autoplay: this content has no bot; the run goes on without one.");
         }
 
+        var frameTimes = new ReplayFrames(replay);
         var input = new InputFrame();
         var clock = Stopwatch.StartNew();
         var costs = new SimulationCosts();
+        long lastFrame = replay?.End ?? options.SimulatedFrames;
         long frames = 0;
         long? endedAt = null;
-        // A replay plays to the frame its run ended, through any earlier run of the session it recorded.
-        bool stopsAfterRunEnd = replay is null;
-        while (frames < options.SimulatedFrames && (!stopsAfterRunEnd || endedAt is null || frames - endedAt < FramesAfterEnd) && !host.QuitRequested)
+        // A replay plays on to the frame its run ended, through any earlier run of the session it recorded.
+        while (frames < lastFrame && (replay is not null || endedAt is null || frames - endedAt < FramesAfterEnd) && !host.QuitRequested)
         {
             input.ClearEdges();
-            player.Apply(host.Time.FrameCount + 1, input);
+            long frame = host.Time.FrameCount + 1;
+            player.Apply(frame, input);
+            frameTimes.Size(frame, input);
             long botStarts = Stopwatch.GetTimestamp();
             bot?.Fill(input);
 
             long frameStarts = Stopwatch.GetTimestamp();
-            recorder?.Record(host.Time.FrameCount + 1, input);
-            host.Frame(FrameSeconds, input);
+            float seconds = frameTimes.Next();
+            recorder?.Record(frame, input, seconds);
+            host.Frame(seconds, input);
             costs.Add(frameStarts - botStarts, Stopwatch.GetTimestamp() - frameStarts);
             frames++;
 
@@ -91,7 +93,7 @@ internal static class Simulation
 
         host.Store.Flush();
         SimulationReport report = Report(pack, options, host, frames, costs);
-        return replay is null ? report : report with { Replay = new ReplayCheck(replay.Hash, StateHash.Of(host)) };
+        return replay is null ? report : report with { Replay = new ReplayCheck(replay.Hash, Replay.Fingerprint(host)) };
     }
 
     /// <summary>A real as it was written (0.1, not 0.10000000149).</summary>

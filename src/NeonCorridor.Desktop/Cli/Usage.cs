@@ -22,7 +22,8 @@ internal static class Usage
           --seconds S      simulate: the longest run, in seconds; it ends 2 s after the run is over
           --autoplay       simulate: a bot plays, looking ahead at the corridor
           --script FILE    simulate: input events, one a line: <frame> down X Y | move X Y | up | tap X Y |
-                           key NAME | button NAME | hold NAME | release NAME | click OBJECT   (frames
+                           key NAME | keydown NAME | keyup NAME | pad NAME | paddown NAME | padup NAME |
+                           button NAME | hold NAME | release NAME | click OBJECT   (frames
                            count from 1; X, Y in pixels from the bottom-left of a 1280×720 screen); with
                            --screenshot the script plays instead of the mouse and keys, X, Y in the
                            window's pixels
@@ -30,9 +31,10 @@ internal static class Usage
                            menus, runs, retries and panels, never stopping at a run's end; prints one JSON
                            line and exits 1 on a failed hook, a half-started run or a leak, each printed
                            with its seed and frame
-          --replay FILE    simulate: play a run recorded with --prefs (FILE.replays/last-1.txt … and
-                           best-N.txt beside the state file) from its seed, saved values and input; exits
-                           1 if it ends anywhere but where it was recorded
+          --replay FILE    simulate: play a recorded run (FILE.replays/last-1.txt … and best-N.txt beside
+                           the state file of a played window, or of simulate with --prefs) from its seed,
+                           saved values, start-up options, input and frame times; exits 1 if it ends
+                           anywhere but where it was recorded
           --realtime       simulate: pace frames at the wall clock
           --frame-times    with --screenshot: run uncapped and print one JSON line of frame costs (median,
                            99th percentile, longest, the frames over 33 ms) beside a frame that only

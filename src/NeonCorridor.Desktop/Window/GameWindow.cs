@@ -8,6 +8,7 @@ using NeonCorridor.Runtime.Device;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
+using NeonCorridor.Runtime.Store;
 using Raylib_cs;
 
 namespace NeonCorridor.Desktop.Window;
@@ -78,9 +79,12 @@ internal static class GameWindow
 
         bool screenshot = options.Mode == RunMode.Screenshot;
         ulong seed = screenshot ? HostSetup.RepeatableSeed : (ulong)Random.Shared.NextInt64();
+        StateStore store = StoreOpener.Open(options, log);
+        var launch = LaunchSettings.Of(options, seed, language) with { ChineseShown = fonts.HasChinese };
+        // A played window's runs are recorded beside its store, frame times and size included, to be replayed headless.
+        RunRecorder? recorder = screenshot ? null : RunRecorder.Beside(store, pack, log, launch);
         // The warm-up's throwaway copy makes the clips into this cache, so the game finds them made.
-        GameHost host = HostSetup.Create(pack, options, log, seed, language, clips);
-        FollowFontSupport(host, fonts, pack);
+        GameHost host = HostSetup.Create(pack, launch, log, store, clips, recorder?.Calendar(HostSetup.Today));
         var windowMode = host.Keep<WindowMode>();
         windowMode.Fullscreen |= options.Fullscreen;
         // Screenshots keep the size they were asked for; a played window opens where the last one stood.
@@ -120,12 +124,15 @@ internal static class GameWindow
             }
 
             measure?.GameStarts();
+            recorder?.Record(host.Time.FrameCount + 1, frame, dt);
             host.Frame(dt, frame);
             measure?.GameEnds();
             if (++frames == 1)
             {
                 HostSetup.AfterFirstFrame(pack, options, host);
             }
+
+            recorder?.AfterFrame(host.Time.FrameCount, host);
 
             audio.Update(host.Audio, gameStopped: host.Time.TimeScale == 0f);
             FollowWindowMode(windowMode);
@@ -163,25 +170,6 @@ internal static class GameWindow
 
         host.Store.Flush();
         return result;
-    }
-
-    /// <summary>
-    /// Without a Chinese font the settings cannot offer Chinese, and a Chinese choice stored earlier gives
-    /// way to English (the scene is laid out again in it).
-    /// </summary>
-    private static void FollowFontSupport(GameHost host, FontSet fonts, ContentPack pack)
-    {
-        if (fonts.HasChinese)
-        {
-            return;
-        }
-
-        host.Localisation.MarkUnshowable("zh");
-        if (host.Localisation.Language == "zh")
-        {
-            host.Localisation.Language = Runtime.Localisation.Localisation.English;
-            host.Load(pack.Build);
-        }
     }
 
     /// <summary>The window fills the screen, or goes back to its own size, when the game's settings ask.</summary>

@@ -15,7 +15,8 @@ namespace NeonCorridor.Runtime.Frames;
 /// </summary>
 public static class StateHash
 {
-    public static string Of(GameHost host)
+    /// <param name="leaveOut">Stored values that are not the game's (a window's own notes), left out.</param>
+    public static string Of(GameHost host, Func<string, bool>? leaveOut = null)
     {
         var text = new StringBuilder();
         foreach (GameObject root in host.Scene.Roots)
@@ -23,12 +24,12 @@ public static class StateHash
             AddBodies(root, text);
         }
 
-        foreach (KeyValuePair<string, int> entry in host.Store.Ints.OrderBy(e => e.Key, StringComparer.Ordinal))
+        foreach (KeyValuePair<string, int> entry in host.Store.Ints.Where(e => leaveOut?.Invoke(e.Key) != true).OrderBy(e => e.Key, StringComparer.Ordinal))
         {
             text.Append("i ").Append(entry.Key).Append(' ').Append(Whole(entry.Value)).Append('\n');
         }
 
-        foreach (KeyValuePair<string, float> entry in host.Store.Floats.OrderBy(e => e.Key, StringComparer.Ordinal))
+        foreach (KeyValuePair<string, float> entry in host.Store.Floats.Where(e => leaveOut?.Invoke(e.Key) != true).OrderBy(e => e.Key, StringComparer.Ordinal))
         {
             text.Append("f ").Append(entry.Key).Append(' ').Append(Bits(entry.Value)).Append('\n');
         }
