@@ -35,8 +35,8 @@ public sealed class SpecialAdvisor
 
     private const float HeightBand = 1.3f;
 
-    /// <summary>More eye clones only once the bodies are down to this few: past six the life icons cannot count them.</summary>
-    private const int FewBodies = 3;
+    /// <summary>More eye clones only once a single body is left: five more make six, as many as the life icons count.</summary>
+    private const int FewBodies = 2;
 
     /// <summary>A full bar is spent on nothing only with the corridor this clear ahead, at any height.</summary>
     private const float IdleClearance = 12f;

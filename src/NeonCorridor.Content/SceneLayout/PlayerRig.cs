@@ -34,14 +34,16 @@ internal static class PlayerRig
                 new Animator { Enabled = false },
                 new PlayerMovement { Enabled = motionEnabled },
                 Character());
-        // The shield glows as a halo just behind the body: in its middle it would sit inside the box, hidden.
-        body.AddChild(new GameObject(Names.Shield).At(0f, 0f, -0.6f).With(new SpriteRenderer { Color = Palette.Cyan.WithAlpha(0f), Size = new Vector2(2.2f, 2.2f) }));
+        // The shield is a bubble just in front of the body (in its middle the box would hide it): a bright rim
+        // round the body, a dome where the floor is in front of its lower half, and a faint tint through
+        // which the face still shows.
+        body.AddChild(new GameObject(Names.Shield).At(0f, 0f, 0.9f).With(new SpriteRenderer { Picture = CharacterTextures.ShieldBubble, Color = Palette.Cyan.WithAlpha(0f), Size = new Vector2(1.7f, 1.7f) }));
         return body;
     }
 
     public static void Register(Runtime.Objects.Templates templates)
     {
-        templates.Define(TemplateNames.EyeClone, () => Body(TemplateNames.EyeClone, motionEnabled: true));
+        templates.Define(TemplateNames.EyeClone, () => Body(TemplateNames.EyeClone, motionEnabled: true).With(new CloneSpread()));
         templates.Define(TemplateNames.Player2, () => Body(TemplateNames.Player2, motionEnabled: true));
     }
 

@@ -7,7 +7,7 @@ using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Tests.Skins;
 
-/// <summary>The eye's clones in the real scene: made on the player's spot, they stand together and wear the eye.</summary>
+/// <summary>The eye's clones in the real scene: made on the player's spot, they stand side by side and wear the eye.</summary>
 public class EyeClonesTests
 {
     [Fact]
@@ -33,5 +33,10 @@ public class EyeClonesTests
         world.Scene.FindAllWithTag(Tags.Player, bodies);
         Assert.All(bodies, body => Assert.StartsWith("character2_", body.GetComponent<MeshRenderer>()!.Texture, StringComparison.Ordinal));
         Assert.All(bodies, body => Assert.InRange(body.Position.Y, -1f, 1.5f));
+
+        // Six bodies, each seen on its own: no two closer than a body's width.
+        float[] xs = [.. bodies.Select(b => b.Position.X).Order()];
+        float width = bodies[0].GetComponent<Runtime.Physics3D.BoxCollider>()!.Size.X;
+        Assert.All(xs.Zip(xs.Skip(1)), pair => Assert.True(pair.Second - pair.First >= width, $"bodies at {string.Join(", ", xs)}"));
     }
 }
