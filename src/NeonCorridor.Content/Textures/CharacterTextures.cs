@@ -20,6 +20,9 @@ public static class CharacterTextures
     /// <summary>The UFO's beam, a soft column of light.</summary>
     public const string UfoBeam = "ufoBeam";
 
+    /// <summary>The zombie's shield, a bubble round the body.</summary>
+    public const string ShieldBubble = "shieldBubble";
+
     /// <summary>The padlock on a character not yet owned.</summary>
     public const string Padlock = "padlock";
 
@@ -51,6 +54,7 @@ public static class CharacterTextures
         }
 
         textures.Define(Beam());
+        textures.Define(Shield());
         textures.Define(Lock());
     }
 
@@ -204,6 +208,20 @@ public static class CharacterTextures
         }
 
         return c.Rect(0, 0, 64, 6, (90, 240, 255)).Rect(0, 58, 64, 6, (40, 60, 90)).Done();
+    }
+
+    /// <summary>
+    /// A bubble that reads at a glance: a bright, thick rim with a glint, and a faint tint inside through
+    /// which the face still shows. White, so the sprite's colour tints it.
+    /// </summary>
+    private static TextureData Shield()
+    {
+        const float Centre = 31.5f;
+        var c = new PixelCanvas(ShieldBubble, onMesh: false)
+            .Opacity(0.35f).Circle(Centre, Centre, 31.5f, (160, 200, 255))
+            .Opacity(1f).Circle(Centre, Centre, 29.5f, White)
+            .Opacity(0.18f).Circle(Centre, Centre, 24.5f, White);
+        return c.Opacity(0.9f).Line(16f, 14f, 24f, 9f, 3f, White).Done();
     }
 
     private static TextureData Beam()

@@ -11,11 +11,20 @@ internal sealed class PixelCanvas
 
     private readonly bool upright;
 
+    private byte alpha = 255;
+
     /// <param name="onMesh">Drawn for a mesh face, whose texture rows run from the bottom: the picture is turned upright for it.</param>
     public PixelCanvas(string name, bool onMesh = true)
     {
         texture = new TextureData(name, Size, Size);
         upright = onMesh;
+    }
+
+    /// <summary>How opaque what is drawn from now on is; a new canvas is clear, and draws opaque.</summary>
+    public PixelCanvas Opacity(float opacity)
+    {
+        alpha = (byte)Math.Clamp((int)MathF.Round(opacity * 255f), 0, 255);
+        return this;
     }
 
     public PixelCanvas Fill((int R, int G, int B) colour) => Rect(0, 0, Size, Size, colour);
@@ -96,5 +105,5 @@ internal sealed class PixelCanvas
         return texture;
     }
 
-    private void Set(int x, int y, (int R, int G, int B) c) => texture.SetPixel(x, upright ? Size - 1 - y : y, (byte)c.R, (byte)c.G, (byte)c.B);
+    private void Set(int x, int y, (int R, int G, int B) c) => texture.SetPixel(x, upright ? Size - 1 - y : y, (byte)c.R, (byte)c.G, (byte)c.B, alpha);
 }
