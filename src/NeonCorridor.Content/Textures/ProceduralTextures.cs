@@ -98,7 +98,9 @@ public static class ProceduralTextures
                 bool mouth = angry ? InBox(x, y, 18, 44, 28, 5) : Math.Abs(y - (40 + (int)(0.012f * (x - 32) * (x - 32) * -1 + 6))) < 2 && x is > 16 and < 48;
                 bool dark = border || eye || brow || mouth;
                 (int r, int g, int b) = dark ? ink : skin;
-                t.SetPixel(x, y, (byte)r, (byte)g, (byte)b);
+
+                // Drawn top row first; a mesh's texture rows run from the bottom, so the face is turned upright for it.
+                t.SetPixel(x, size - 1 - y, (byte)r, (byte)g, (byte)b);
             }
         }
 
