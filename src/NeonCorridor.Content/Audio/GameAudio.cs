@@ -32,6 +32,11 @@ public static class GameAudio
         [SoundNames.Shot] = (SoundEffects.Shot, SoundEffects.SampleRate),
         [SoundNames.Swoosh] = (SoundEffects.Swoosh, SoundEffects.SampleRate),
         [SoundNames.TapCollide] = (SoundEffects.TapCollide, SoundEffects.SampleRate),
+        [SoundNames.BeamOn] = (SoundEffects.BeamOn, SoundEffects.SampleRate),
+        [SoundNames.ShieldUp] = (SoundEffects.ShieldUp, SoundEffects.SampleRate),
+        [SoundNames.CloneSpawn] = (SoundEffects.CloneSpawn, SoundEffects.SampleRate),
+        [SoundNames.SlowMoOn] = (SoundEffects.SlowMoOn, SoundEffects.SampleRate),
+        [SoundNames.UfoCall] = (SoundEffects.UfoCall, SoundEffects.SampleRate),
     };
 
     /// <summary>Every clip name, music first.</summary>

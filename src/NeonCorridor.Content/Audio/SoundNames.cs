@@ -23,4 +23,11 @@ public static class SoundNames
     public const string Shot = "ShotSfx";
     public const string Swoosh = "Swoosh";
     public const string TapCollide = "TapCollide";
+
+    // The specials' cues, names of our own.
+    public const string BeamOn = "BeamOn";
+    public const string ShieldUp = "ShieldUp";
+    public const string CloneSpawn = "CloneSpawn";
+    public const string SlowMoOn = "SlowMoOn";
+    public const string UfoCall = "UfoCall";
 }

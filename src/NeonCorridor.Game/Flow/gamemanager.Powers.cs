@@ -107,6 +107,7 @@ public sealed partial class gamemanager
         }
 
         PowerBarImage().FillAmount = 0f;
+        PlaySound(Sounds.CloneSpawn);
     }
 
     private void SlowMotionHold()
@@ -119,6 +120,12 @@ public sealed partial class gamemanager
 
         if (SpecialHeld)
         {
+            // The blur is this special's own sign that it is on: off until now, the slow-down begins.
+            if (!Blur.Enabled)
+            {
+                PlaySound(Sounds.SlowMoOn);
+            }
+
             Blur.Enabled = true;
             Time.TimeScale = SlowMoScale;
             PowerBarImage().FillAmount -= SlowMoCostPerSecond * Time.DeltaTime;
@@ -227,6 +234,7 @@ public sealed partial class gamemanager
         {
             // The hum starts with the beam, as a sound that plays when it is switched on.
             hum.Play();
+            PlaySound(Sounds.BeamOn);
         }
 
         BeamPart<LineRenderer>(beam).Enabled = on;
@@ -283,6 +291,11 @@ public sealed partial class gamemanager
             shield.SetActive(true);
             sprite.Color = Rgba.Lerp(sprite.Color, sprite.Color.WithAlpha(1f), fade);
             bar.FillAmount -= BeamCostPerFrame;
+            if (GetInt(Keys.Shield) == 0)
+            {
+                PlaySound(Sounds.ShieldUp);
+            }
+
             SetInt(Keys.Shield, 1);
         }
         else
@@ -324,5 +337,6 @@ public sealed partial class gamemanager
         RequireComponent<Image>(powerBar).FillAmount = 0f;
         Assigned(Ufo, Names.Ufo).SetActive(true);
         Destroy(powerBar);
+        PlaySound(Sounds.UfoCall);
     }
 }

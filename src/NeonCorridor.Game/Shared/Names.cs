@@ -188,6 +188,13 @@ public static class Sounds
     /// <summary>Our own: the audio offset screen's clicks.</summary>
     public const string ClickTrack = "Click Track";
 
+    /// <summary>The cue each special gives as it takes hold.</summary>
+    public const string BeamOn = "BeamOn";
+    public const string ShieldUp = "ShieldUp";
+    public const string CloneSpawn = "CloneSpawn";
+    public const string SlowMoOn = "SlowMoOn";
+    public const string UfoCall = "UfoCall";
+
     public const string Dub1 = "Dub1";
     public const string Dub2 = "Dub2";
     public const string Dub3 = "Dub3";

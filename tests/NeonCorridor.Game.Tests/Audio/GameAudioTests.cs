@@ -9,6 +9,7 @@ public class GameAudioTests
     [
         "BoostSFx", "ButtonTap", "Crash Hit", "Drop", "DropKill", "Enter1", "Fall",
         "Jump", "MissionComplete", "Point 8Bit", "Portal", "ShotSfx", "Swoosh", "TapCollide",
+        "BeamOn", "ShieldUp", "CloneSpawn", "SlowMoOn", "UfoCall",
     ];
 
     private static readonly string[] TrackNames = ["Dub1", "Dub2", "Dub3", "Dub4", "Blue Groove Deluxe - Harrowmere"];

@@ -101,7 +101,7 @@ internal sealed class FlowWorld : GameWorld
     {
         DefineMissingTracks(host);
 
-        foreach (string sound in new[] { Sounds.BoostSFx, Sounds.ShotSfx, Sounds.Swoosh })
+        foreach (string sound in new[] { Sounds.BoostSFx, Sounds.ShotSfx, Sounds.Swoosh, Sounds.BeamOn, Sounds.ShieldUp, Sounds.CloneSpawn, Sounds.SlowMoOn, Sounds.UfoCall })
         {
             host.Clips.Define(sound, () => Silence(sound, 0.5f));
         }

@@ -30,6 +30,13 @@ public class PowersTests
         return world;
     }
 
+    /// <summary>The special button goes down, as a finger presses it, and stays down for a number of frames.</summary>
+    private static void PressAndHold(FlowWorld world, int frames)
+    {
+        world.Input.ButtonsPressed.Add(KitButtons.Special);
+        world.Hold(KitButtons.Special, frames);
+    }
+
     private static int Count(FlowWorld world, string name)
     {
         int count = 0;
@@ -216,6 +223,31 @@ public class PowersTests
         Assert.Null(world.Host.Scene.Find(Names.PowerBar));
         world.Hold(KitButtons.Special, 3);
         Assert.Null(world.Host.Scene.Find(Names.PowerBar));
+    }
+
+    /// <summary>
+    /// Each special gives its cue once as it takes hold: held on, it stays quiet; let go and held again, the
+    /// lasting ones sound again, while the clones (the bar is empty) and the UFO (the bar is gone) do not.
+    /// </summary>
+    [Theory]
+    [InlineData(BeamCharacter, "BeamOn", 2)]
+    [InlineData(EyeCharacter, "CloneSpawn", 1)]
+    [InlineData(UfoCharacter, "UfoCall", 1)]
+    [InlineData(SlowMoCharacter, "SlowMoOn", 2)]
+    [InlineData(ShieldCharacter, "ShieldUp", 2)]
+    public void EachSpecial_GivesItsCueOnce_AsItTakesHold(int character, string cue, int afterASecondHold)
+    {
+        var world = RunWith(character, 1f);
+        Assert.Equal(0, world.Played(cue));
+
+        PressAndHold(world, 8);
+        Assert.Equal(1, world.Played(cue));
+
+        world.Step(2);
+        PressAndHold(world, 4);
+        Assert.Equal(afterASecondHold, world.Played(cue));
+        string[] cues = ["BeamOn", "CloneSpawn", "UfoCall", "SlowMoOn", "ShieldUp"];
+        Assert.All(cues.Where(other => other != cue), other => Assert.Equal(0, world.Played(other)));
     }
 
     [Theory]
