@@ -9,6 +9,9 @@ internal static class Shaders
     /// <summary>
     /// The surface program for many objects a call: the object's matrix is a per-instance attribute, and
     /// its colour, glow (x), tiling (y, z), unlit flag (w) and texture offset come from arrays by instance.
+    /// What is the same across a flat face is worked out here, once a corner: the normal turned toward the
+    /// eye (a face seen from behind is lit as its front), the light it gets and how much glow lifts it.
+    /// The way to the eye is passed on unnormalised, since it then blends exactly across the face.
     /// </summary>
     public const string InstancedSurfaceVertex = """
         #version 330
@@ -17,21 +20,29 @@ internal static class Shaders
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 viewPos;
         uniform vec4 instanceColor[64];
         uniform vec4 instanceSurface[64];
         uniform vec2 instanceOffset[64];
         out vec2 fragTexCoord;
         out vec3 fragNormal;
-        out vec3 fragPosition;
+        out vec3 fragToEye;
+        out vec2 fragShade;
         flat out vec4 fragColor;
         flat out vec2 fragGlowUnlit;
         void main()
         {
             vec4 surface = instanceSurface[gl_InstanceID];
             fragTexCoord = vertexTexCoord * surface.yz + instanceOffset[gl_InstanceID];
-            fragNormal = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
+            vec3 toEye = viewPos - world.xyz;
+            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            if (dot(n, toEye) < 0.0) n = -n;
+            float diffuse = max(dot(n, normalize(vec3(0.3, 0.85, 0.45))), 0.0);
+            float g = clamp(surface.x, 0.0, 1.0);
+            fragShade = vec2(mix(0.28 + 0.72 * diffuse, 1.0, g * 0.6), 0.25 + 0.5 * g);
+            fragNormal = n;
+            fragToEye = toEye;
             fragColor = instanceColor[gl_InstanceID];
             fragGlowUnlit = surface.xw;
             gl_Position = mvp * world;
@@ -41,19 +52,20 @@ internal static class Shaders
     /// <summary>
     /// One program for both passes: the picture (lit colour) and the glow buffer (only what glows, the rest
     /// black so it still hides glow behind it). Glowing surfaces are lit less and keep their own colour;
-    /// unlit ones (the outlines) keep their flat colour.
+    /// unlit ones (the outlines) keep their flat colour. Each pixel adds only the rim, where the surface
+    /// turns away from the eye; the rest of the light came from the corners.
     /// </summary>
     public const string InstancedSurfaceFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec3 fragNormal;
-        in vec3 fragPosition;
+        in vec3 fragToEye;
+        in vec2 fragShade;
         flat in vec4 fragColor;
         flat in vec2 fragGlowUnlit;
         uniform sampler2D texture0;
         uniform float glowPass;
         uniform float bloomGlow;
-        uniform vec3 viewPos;
         out vec4 finalColor;
         void main()
         {
@@ -65,20 +77,14 @@ internal static class Shaders
                 finalColor = vec4(base, alpha);
                 return;
             }
-            float glow = fragGlowUnlit.x;
-            vec3 n = normalize(fragNormal);
-            vec3 toEye = normalize(viewPos - fragPosition);
-            if (dot(n, toEye) < 0.0) n = -n;
-            float diffuse = max(dot(n, normalize(vec3(0.3, 0.85, 0.45))), 0.0);
-            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
-            float g = clamp(glow, 0.0, 1.0);
-            vec3 lit = base * (0.28 + 0.72 * diffuse);
-            lit = mix(lit, base, g * 0.6) + base * rim * (0.25 + 0.5 * g);
+            float facing = abs(dot(fragNormal, fragToEye)) * inversesqrt(dot(fragNormal, fragNormal) * dot(fragToEye, fragToEye));
+            float edge = 1.0 - facing;
+            vec3 lit = base * (fragShade.x + edge * edge * edge * fragShade.y);
             if (glowPass > 0.5)
             {
                 float luminance = dot(lit, vec3(0.299, 0.587, 0.114));
                 float bright = bloomGlow * smoothstep(0.55, 1.0, luminance);
-                finalColor = vec4(base * (max(glow, 0.0) + bright) * alpha, 1.0);
+                finalColor = vec4(base * (max(fragGlowUnlit.x, 0.0) + bright) * alpha, 1.0);
             }
             else
             {
@@ -87,22 +93,23 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>A separable 9-tap Gaussian blur along <c>direction</c> (one texel times the spread).</summary>
+    /// <summary>
+    /// A separable 9-tap Gaussian blur along <c>direction</c> (one texel times the spread), read in five
+    /// fetches: each pair of neighbouring taps is one bilinear fetch between them, weighted by their sum.
+    /// </summary>
     public const string BlurFragment = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 direction;
         out vec4 finalColor;
-        const float weight[5] = float[](0.227027, 0.1945946, 0.1216216, 0.054054, 0.016216);
         void main()
         {
-            vec3 sum = texture(texture0, fragTexCoord).rgb * weight[0];
-            for (int i = 1; i < 5; i++)
-            {
-                sum += texture(texture0, fragTexCoord + direction * float(i)).rgb * weight[i];
-                sum += texture(texture0, fragTexCoord - direction * float(i)).rgb * weight[i];
-            }
+            vec2 near = direction * 1.3846154;
+            vec2 far = direction * 3.2307692;
+            vec3 sum = texture(texture0, fragTexCoord).rgb * 0.2270270;
+            sum += (texture(texture0, fragTexCoord + near).rgb + texture(texture0, fragTexCoord - near).rgb) * 0.3162162;
+            sum += (texture(texture0, fragTexCoord + far).rgb + texture(texture0, fragTexCoord - far).rgb) * 0.0702703;
             finalColor = vec4(sum, 1.0);
         }
         """;

@@ -15,7 +15,7 @@ namespace NeonCorridor.Desktop.Rendering;
 internal sealed unsafe class SurfaceBatches : IDisposable
 {
     private readonly InstancedSurfaceShader shader = new();
-    private readonly Dictionary<(Shape Shape, uint Texture), Batch> batches = new();
+    private readonly Dictionary<(Shape Shape, uint Texture, bool Closed), Batch> batches = new();
     private readonly List<Batch> used = new();
     private readonly Batch single = new(default, default);
     private Material material;
@@ -34,11 +34,11 @@ internal sealed unsafe class SurfaceBatches : IDisposable
 
     /// <summary>Adds one lit surface: its matrix in raylib's layout, its colour, glow and texture placement.</summary>
     public void Add(Mesh mesh, Shape shape, Texture2D texture, Matrix4x4 transform, Rgba color, float glow, Vector2 tiling, Vector2 offset) =>
-        BatchFor(mesh, shape, texture).Add(transform, color, new Vector4(glow, tiling.X, tiling.Y, 0f), offset);
+        BatchFor(mesh, shape, texture, transform).Add(transform, color, new Vector4(glow, tiling.X, tiling.Y, 0f), offset);
 
     /// <summary>Adds one surface drawn in its flat colour, unlit (the outlines).</summary>
     public void AddUnlit(Mesh mesh, Shape shape, Texture2D texture, Matrix4x4 transform, Rgba color) =>
-        BatchFor(mesh, shape, texture).Add(transform, color, new Vector4(0f, 1f, 1f, 1f), Vector2.Zero);
+        BatchFor(mesh, shape, texture, transform).Add(transform, color, new Vector4(0f, 1f, 1f, 1f), Vector2.Zero);
 
     /// <summary>Draws everything added since the pass began.</summary>
     public void Flush()
@@ -46,6 +46,7 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         Rlgl.DrawRenderBatchActive();
         foreach (Batch batch in used)
         {
+            SetCulling(batch.Closed);
             for (int start = 0; start < batch.Count; start += InstancedSurfaceShader.BatchSize)
             {
                 Draw(batch, start, Math.Min(InstancedSurfaceShader.BatchSize, batch.Count - start));
@@ -55,6 +56,27 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         }
 
         used.Clear();
+        SetCulling(false);
+    }
+
+    /// <summary>
+    /// A closed box seen from outside never shows its inside faces: turning them away before they are
+    /// shaded spares the fragments they would cost behind the front faces (a floor's far side, its bottom).
+    /// A box turned inside out by a mirroring scale winds the other way, so it is drawn two-sided like
+    /// every other shape.
+    /// </summary>
+    private static bool IsClosed(Shape shape, Matrix4x4 transform) => shape == Shape.Box && transform.GetDeterminant() > 0f;
+
+    private static void SetCulling(bool closed)
+    {
+        if (closed)
+        {
+            Rlgl.EnableBackfaceCulling();
+        }
+        else
+        {
+            Rlgl.DisableBackfaceCulling();
+        }
     }
 
     /// <summary>Draws one surface at once, in its turn (the see-through ones, farthest first); as lines when <paramref name="wired"/>.</summary>
@@ -118,12 +140,13 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         shader.Dispose();
     }
 
-    private Batch BatchFor(Mesh mesh, Shape shape, Texture2D texture)
+    private Batch BatchFor(Mesh mesh, Shape shape, Texture2D texture, Matrix4x4 transform)
     {
-        if (!batches.TryGetValue((shape, texture.Id), out Batch? batch))
+        bool closed = IsClosed(shape, transform);
+        if (!batches.TryGetValue((shape, texture.Id, closed), out Batch? batch))
         {
-            batch = new Batch(mesh, texture);
-            batches[(shape, texture.Id)] = batch;
+            batch = new Batch(mesh, texture) { Closed = closed };
+            batches[(shape, texture.Id, closed)] = batch;
         }
 
         if (batch.Count == 0)
@@ -141,6 +164,9 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         public Texture2D Texture { get; set; } = texture;
 
         public int Count { get; set; }
+
+        /// <summary>Whether its surfaces may be drawn front faces only.</summary>
+        public bool Closed { get; init; }
 
         public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[InstancedSurfaceShader.BatchSize];
 
