@@ -68,6 +68,9 @@ public sealed class AutoplayBot
 
     internal int PressLag => rhythm.PressLag;
 
+    /// <summary>How many times the bot weighed its ways, and the ways' steps it weighed in all (for tuning).</summary>
+    internal (int Decisions, long Nodes) Effort { get; private set; }
+
     public void Fill(InputFrame input)
     {
         if (UseSpecials)
@@ -143,6 +146,7 @@ public sealed class AutoplayBot
         }
 
         LastMove = planner.Decide(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop, rhythm.PressLag);
+        Effort = (Effort.Decisions + 1, Effort.Nodes + planner.Nodes);
         holdFrames = LastMove == Move.Wait ? Math.Min(MaxHoldFrames, planner.QuietSteps(MaxHoldFrames + 2, SceneLayout.Tuning.FloorTop) - 2) : 0;
         foreseen.Clear();
         foreseen.AddRange(eyes.Boxes);

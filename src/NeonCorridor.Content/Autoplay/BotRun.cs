@@ -67,6 +67,11 @@ public static class BotRun
 
         bool ended = host.Store.GetInt(Keys.GameOver) != 0;
         bool completed = ended && host.Store.GetInt(Keys.RestartNext) == 1;
+        if (traceFrames > 0)
+        {
+            Keep(trace, traceFrames + 1, string.Create(CultureInfo.InvariantCulture, $"decisions {bot.Effort.Decisions} nodes {bot.Effort.Nodes} ({bot.Effort.Nodes / Math.Max(1, bot.Effort.Decisions)} a decision)"));
+        }
+
         return new BotRunResult(level, seed, !ended || completed, completed, watch.RunSeconds, bot.Jumps + bot.Drops, watch, trace.ToList(), doubleJumps, bot.Drops);
     }
 

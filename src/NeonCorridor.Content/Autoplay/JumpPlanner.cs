@@ -434,11 +434,12 @@ internal sealed class JumpPlanner
         };
 
     /// <summary>Whether the bot may press <paramref name="move"/> now: a jump in hand for a jump, speed for a drop, and not just pressed.</summary>
-    private static bool MayPress(Body body, Move move) =>
+    private bool MayPress(Body body, Move move) =>
         !body.JustPressed && move switch
         {
             Move.Jump => body.JumpsLeft > 0,
-            Move.Drop => CanDrop(body.Vy),
+            // A drop throws the body down at a jump's speed: falling faster already, it would only slow it.
+            Move.Drop => CanDrop(body.Vy) && body.Vy > -JumpSpeed,
             _ => true,
         };
 

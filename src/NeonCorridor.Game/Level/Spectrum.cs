@@ -139,7 +139,7 @@ public sealed class Spectrum : GameComponent
         float y = piece.Height.Min == piece.Height.Max ? piece.Height.Min : Random.Range(piece.Height.Min, piece.Height.Max);
         Vector3 at = piece.Height == NearFloor ? OnTheFloorAhead(y) : AheadOf(y);
         GameObject? obj = Instantiate(piece.Template, at, MathX.Euler(piece.Rotation));
-        if (obj is not null && IsRow(piece) && !SeatRow(obj))
+        if (obj is not null && ((IsRow(piece) && !SeatRow(obj)) || (piece.Template == TemplateNames.Lazer && !OnOneBlock(obj))))
         {
             // Gone before it ever starts: it closes no gate and nothing sees it.
             Destroy(obj);
@@ -195,6 +195,34 @@ public sealed class Spectrum : GameComponent
         row.Transform.Position += new Vector3(0f, RaisedStep, 0f);
         return true;
     }
+
+    /// <summary>
+    /// A laser is laid only where one floor block runs from a run-up before its button to the laser
+    /// itself: its button hanging over a gap, sunk in a raised block or just past a gap's far edge is a
+    /// button no jump reaches, and the laser behind it stands to the ceiling.
+    /// </summary>
+    private bool OnOneBlock(GameObject laser)
+    {
+        float from = laser.Transform.Position.X - LaserRunUp;
+        float to = SolidSpan(laser).Max;
+        foreach (GameObject root in Scene.Roots)
+        {
+            if (root.Tag == Tags.Floor && !root.IsDestroying && root.GetComponent<BoxCollider>() is { } slab)
+            {
+                float half = slab.Size.X * root.Transform.LossyScale.X / 2f;
+                float centre = root.Transform.Position.X + slab.Center.X * root.Transform.LossyScale.X;
+                if (centre - half <= from && centre + half >= to)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>How much floor a player needs before a laser's button to come down onto it from a jump.</summary>
+    public const float LaserRunUp = 3f;
 
     private bool RaisedBlockUnder(float from, float to)
     {

@@ -42,25 +42,36 @@ public sealed class CorridorLongRunTests
     }
 
     /// <summary>
-    /// Rows as the endless run lays them over two minutes: one over a raised block hangs the raised step
-    /// higher, so a player on the block has room under it to hop what comes; one with spikes under it is
-    /// never laid over a raised block, where its spikes would lie buried or leave no room to hop them.
-    /// The pieces keep coming after the player is gone, so the corridor is watched the whole time.
+    /// Rows and lasers as the endless run lays them over two minutes: a row over a raised block hangs the
+    /// raised step higher, so a player on the block has room under it to hop what comes; a row with spikes
+    /// under it is never laid over a raised block, where its spikes would lie buried or leave no room to
+    /// hop them; a laser stands on one floor block from a run-up before its button to the laser itself,
+    /// never with its button over a gap, just past one or sunk in a raised block. The pieces keep coming
+    /// after the player is gone, so the corridor is watched the whole time.
     /// </summary>
     [Theory]
     [InlineData(0, 2UL)]
     [InlineData(0, 4UL)]
     [InlineData(100, 1UL)]
-    public void EndlessRuns_LayRowsOverRaisedBlocksHigher_AndSpikedRowsOverPlainFloorOnly(int level, ulong seed)
+    public void EndlessRuns_LayRowsAndLasersWhereThereIsAWayThrough(int level, ulong seed)
     {
         GameWorld world = GameWorld.Launch(seed: seed);
         world.Manager.StartGame(level);
         var seen = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
         int overRaised = 0;
         int spiked = 0;
+        int lasers = 0;
         for (int frame = 0; frame < 120 * 60; frame++)
         {
             world.Step();
+            foreach (GameObject laser in world.Scene.Roots.Where(r => r.Name == TemplateNames.Lazer + "(Clone)" && seen.Add(r)).ToList())
+            {
+                lasers++;
+                (float from, float to) = (laser.Position.X - Spectrum.LaserRunUp, Span(laser).Max);
+                Assert.True(world.Scene.Roots.Any(r => r.Tag == Tags.Floor && r.GetComponent<Runtime.Physics3D.BoxCollider>() is { } slab && SlabCovers(slab, from, to)),
+                    $"a laser came at {frame / 60f:0.0} s with no one floor block under its button and its run-up");
+            }
+
             foreach (GameObject row in world.Scene.Roots.Where(r => r.Name is Names.Row1Clone or Names.Row2Clone).ToList())
             {
                 if (!seen.Add(row))
@@ -86,6 +97,7 @@ public sealed class CorridorLongRunTests
             }
         }
 
+        Assert.True(lasers > 0, "no laser came in two minutes");
         Assert.True(spiked > 0, "no spiked row came in two minutes");
         Assert.True(overRaised > 0, $"no row came over a raised block in two minutes ({seen.Count} rows)");
     }
@@ -96,6 +108,12 @@ public sealed class CorridorLongRunTests
         piece.GetComponentsInChildren(boxes);
         var solid = boxes.Where(b => !b.IsTrigger).Select(CorridorEyes.Bounds).ToList();
         return (solid.Min(b => b.Min.X), solid.Max(b => b.Max.X));
+    }
+
+    private static bool SlabCovers(Runtime.Physics3D.BoxCollider slab, float from, float to)
+    {
+        (Vector3 min, Vector3 max) = CorridorEyes.Bounds(slab);
+        return min.X <= from && max.X >= to;
     }
 
     private static bool Overlaps((float Min, float Max) a, (float Min, float Max) b) => a.Min <= b.Max && a.Max >= b.Min;

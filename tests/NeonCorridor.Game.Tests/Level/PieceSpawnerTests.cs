@@ -168,6 +168,11 @@ public sealed class PieceSpawnerTests
         var obj = new GameObject(Names.Spectrum, spawner);
         obj.Transform.LocalPosition = Vector3.UnitX;
         host.Scene.Add(obj, rig);
+
+        // One long floor block under the whole stretch the pieces come in, as a laser needs.
+        GameObject floor = host.Add("Floor", new Runtime.Physics3D.BoxCollider { Size = new Vector3(100f, 1f, 1f) });
+        floor.Tag = Tags.Floor;
+        floor.Transform.LocalPosition = new Vector3(0f, -2f, 2f);
         return host;
     }
 
