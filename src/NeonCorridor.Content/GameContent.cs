@@ -82,7 +82,7 @@ public sealed class GameContent : ContentPack
     {
         int level = host.Store.GetInt(Keys.LvlSelected);
         bool endless = level is gamemanager.EndlessLevel or gamemanager.ExtremeEndlessLevel;
-        return (level, host.Store.GetInt(endless ? Keys.Score : Keys.PercentageInt));
+        return (level, endless ? ScoreUpdate.FinalScore(host.Scene) : host.Store.GetInt(Keys.PercentageInt));
     }
 
     public override Func<GameHost, string?> CreateWatch() => new Checks.RunWatch().Check;

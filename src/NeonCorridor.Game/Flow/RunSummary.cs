@@ -40,7 +40,7 @@ public sealed class RunSummary : GameComponent
             attemptsKey = Keys.LvlAttempts(level);
         }
 
-        var now = (Completed: completed, Level: level, Reached: reached, Score: GetInt(Keys.Score), Won: Manager?.DiamondsThisRun ?? 0,
+        var now = (Completed: completed, Level: level, Reached: reached, Score: ScoreUpdate.FinalScore(Scene), Won: Manager?.DiamondsThisRun ?? 0,
             Best: Math.Max(reached, GetInt(bestKey)), Attempts: GetInt(attemptsKey), PercentageShown: percentageShown);
 
         // Written afresh only when something it says has changed.

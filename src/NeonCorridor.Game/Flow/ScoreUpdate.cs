@@ -16,6 +16,16 @@ public sealed class ScoreUpdate : GameComponent
     private string? shownText;
     private int shownValue;
 
+    /// <summary>The number this text shows now; on the frozen "Score Points" of a run that has ended, its final score.</summary>
+    public int Shown => shownValue;
+
+    /// <summary>
+    /// The score an endless run ended on, as its frozen score text shows it: the best-score text that the end
+    /// brings up is new, and a new score text has set the store's score back to 0.
+    /// </summary>
+    public static int FinalScore(Runtime.Objects.Scene scene) =>
+        scene.Find(Names.ScorePoints)?.GetComponent<ScoreUpdate>() is { } points ? points.Shown : 0;
+
     protected override void Created() => SetInt(Keys.Score, 0);
 
     protected override void Step()

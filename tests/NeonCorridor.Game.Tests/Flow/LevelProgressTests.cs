@@ -88,4 +88,24 @@ public class LevelProgressTests
 
         Assert.Equal("ENDLESS", TextOf(world, Names.LevelTitle));
     }
+
+    [Fact]
+    public void AnEndlessRunThatCrashes_ShowsOnItsPanelTheScoreTheHudFroze_AndThatIsTheNewBest()
+    {
+        GameWorld world = MenuLaunch.Launch(unlocked: 1);
+        world.ClickOn("Endless");
+        for (int frame = 0; frame < 60 * 60 && world.Key(Keys.GameOver) == 0; frame++)
+        {
+            world.Step();
+        }
+
+        Assert.Equal(1, world.Key(Keys.GameOver));
+        world.StepSeconds(0.6f);
+
+        string frozen = TextOf(world, Names.ScorePoints);
+        Assert.True(int.Parse(frozen, System.Globalization.CultureInfo.InvariantCulture) > 10, frozen);
+        Assert.Equal(frozen, TextOf(world, Names.RunResult));
+        Assert.Equal(frozen, world.Key(Keys.HighScore).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Empty(world.Failures);
+    }
 }
