@@ -32,7 +32,7 @@ internal static class PracticeHud
         mark.AddChild(Ui("Practice Word", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 0, 44), Label("PRACTICE", 38, Palette.Amber, TextAlign.Right)));
         mark.AddChild(Ui(PracticeRun.CheckpointLabelName, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 46, 26), Label(string.Empty, 20, Palette.White, TextAlign.Right)));
         hud.AddChild(mark);
-        hud.AddChild(Ui(PracticeRun.FlashName, UiRect.At(Anchor.Middle, 0, 900, Anchor.Middle, 150, 70), Label(string.Empty, 52, Palette.Lime)).Inactive());
+        hud.AddChild(Ui(PracticeRun.FlashName, UiRect.At(Anchor.Middle, 0, 900, Anchor.Middle, 215, 64), Label(string.Empty, 48, Palette.Lime)).Inactive());
         hud.FindChild(Names.ProgressBar)?.AddChild(Ui(PracticeRun.TickName, UiRect.At(Anchor.Low, 0, 6, Anchor.High, -5, 26), Panel(Palette.Lime, 3f)).Inactive());
     }
 }
