@@ -81,8 +81,8 @@ internal sealed class DrawingMeasure
     /// </summary>
     public string Report(FrameTimes times, int width, int height)
     {
-        FrameFigures all = times.Figures();
-        FrameFigures steady = times.Figures(WarmUpFrames);
+        FrameFigures all = times.Figures(lastSavedAPicture: true);
+        FrameFigures steady = times.Figures(WarmUpFrames, lastSavedAPicture: true);
         Spread clear = Spread.Of(clears.ToArray());
         double allocated = steadyFrames == 0 ? double.NaN : steadyBytes / (double)steadyFrames;
         double byWindow = steadyFrames == 0 ? double.NaN : (steadyBytes - steadyGameBytes) / (double)steadyFrames;

@@ -37,9 +37,10 @@ internal sealed class FrameTimes(int capacity = FrameTimes.DefaultCapacity)
     }
 
     /// <summary>The game's frame, the drawing and the whole frame: mean, median, 99th percentile and longest.</summary>
-    public FrameFigures Figures(int skip = 0)
+    /// <param name="lastSavedAPicture">Leaves the last frame out: it only saved a screenshot, which no played frame does.</param>
+    public FrameFigures Figures(int skip = 0, bool lastSavedAPicture = false)
     {
-        int count = (int)Math.Min(frames, game.Length);
+        int count = (int)Math.Min(frames - (lastSavedAPicture && frames > 1 ? 1 : 0), game.Length);
         skip = Math.Clamp(skip, 0, Math.Max(0, count - 1));
         return new FrameFigures(count - skip, Spread.Of(game.AsSpan(skip, count - skip)), Spread.Of(drawing.AsSpan(skip, count - skip)), Spread.Of(whole.AsSpan(skip, count - skip)));
     }
