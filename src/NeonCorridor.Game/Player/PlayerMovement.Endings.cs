@@ -46,6 +46,15 @@ public sealed partial class PlayerMovement
     public static void LevelComplete(GameComponent caller, GameObject finisher)
     {
         StateStore store = caller.Host.Store;
+
+        // The eye's bodies cross the line one after another: the first completes the level, and each
+        // later one only leaves the run, without a second fanfare and burst.
+        if (store.GetInt(Keys.GameOver) == 1)
+        {
+            caller.Destroy(finisher);
+            return;
+        }
+
         store.SetInt(Keys.GameOver, 1);
         int next = store.GetInt(Keys.LvlSelected) + 1;
 
