@@ -62,7 +62,8 @@ public sealed class WindowReplayTests : IDisposable
                 {
                     Assert.False(game.HasExited, "the game closed before its run ended");
                     Assert.True(clock.Elapsed < TimeSpan.FromSeconds(90), "the run in the window did not end in 90 s");
-                    Xdotool($"key --window {window} Up");
+                    // A key sent to the window by id does not always reach it; real key events go where the pointer is.
+                    Xdotool($"mousemove --window {window} 640 200 key Up");
                     Thread.Sleep(600);
                 }
 
