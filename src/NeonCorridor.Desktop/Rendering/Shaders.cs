@@ -69,6 +69,13 @@ internal static class Shaders
         out vec4 finalColor;
         void main()
         {
+            // In the glow buffer a surface that does not glow, while bright things get no glow of their
+            // own (under a 255th), is plain black: no need to read its texture or light it.
+            if (glowPass > 0.5 && fragGlowUnlit.x <= 0.0 && fragGlowUnlit.y < 0.5 && bloomGlow < 0.002)
+            {
+                finalColor = vec4(0.0, 0.0, 0.0, 1.0);
+                return;
+            }
             vec4 texel = texture(texture0, fragTexCoord);
             vec3 base = texel.rgb * fragColor.rgb;
             float alpha = texel.a * fragColor.a;
