@@ -1,4 +1,5 @@
 using NeonCorridor.Content;
+using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.Store;
@@ -15,6 +16,7 @@ internal sealed class RealRun
     public const float FrameSeconds = 1f / 60f;
 
     private static readonly GameContent Pack = new();
+    private static readonly ClipCache Clips = new();
     private readonly InputFrame input = new() { ScreenWidth = 1280, ScreenHeight = 720 };
     private readonly IAutoplay bot;
 
@@ -29,7 +31,10 @@ internal sealed class RealRun
     /// <summary>A fresh launch to the menu (its first frame included), the run started and played for a while.</summary>
     public static RealRun Start(int level, double playedSeconds, ulong seed = 7)
     {
-        GameHost host = Launch(seed);
+        GameHost host = Launch(seed, Clips);
+
+        // The window makes every clip while the menu is up; so does this, before the run is measured.
+        host.Clips.MakeAll();
         Pack.StartLevel(host, level);
         var run = new RealRun(host);
         for (int i = 0; i < playedSeconds * 60; i++)
@@ -41,9 +46,9 @@ internal sealed class RealRun
     }
 
     /// <summary>What the program does before the menu's first frame is on screen.</summary>
-    public static GameHost Launch(ulong seed = 7)
+    public static GameHost Launch(ulong seed = 7, ClipCache? clips = null)
     {
-        var host = new GameHost(seed, new StateStore());
+        var host = new GameHost(seed, new StateStore(), clips: clips);
         Pack.Install(host);
         host.Load(Pack.Build);
         host.Frame(FrameSeconds);

@@ -15,5 +15,5 @@ public sealed class ClipCache
 
     internal AudioClip GetOrMake(string name, Func<AudioClip> make) =>
         // The method, not the delegate: a maker that captures its track description is one method for every host.
-        clips.GetOrAdd((name, make.Method), _ => new Lazy<AudioClip>(make, LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+        clips.GetOrAdd((name, make.Method), static (_, maker) => new Lazy<AudioClip>(maker, LazyThreadSafetyMode.ExecutionAndPublication), make).Value;
 }

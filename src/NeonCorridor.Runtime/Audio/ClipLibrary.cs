@@ -23,6 +23,18 @@ public sealed class ClipLibrary(ClipCache? shared = null)
 
     public IEnumerable<string> Names => makers.Keys;
 
+    /// <summary>
+    /// Makes every clip not made yet (a warm-up's work), so none is made in the middle of a run the first
+    /// time it plays.
+    /// </summary>
+    public void MakeAll()
+    {
+        foreach (string name in makers.Keys.ToArray())
+        {
+            Get(name);
+        }
+    }
+
     public AudioClip? Get(string name)
     {
         lock (made)

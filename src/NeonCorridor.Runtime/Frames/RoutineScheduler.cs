@@ -15,6 +15,7 @@ public sealed class RoutineScheduler
     private readonly Log log;
     private readonly List<Routine> running = new();
     private readonly List<Routine> started = new();
+    private readonly Stack<Routine> spare = new();
     private bool ticking;
 
     internal RoutineScheduler(GameTime time, Log log)
@@ -27,9 +28,10 @@ public sealed class RoutineScheduler
 
     public void Start(Component owner, string name, IEnumerator<float> body)
     {
-        var routine = new Routine(owner, name, body);
+        Routine routine = Holder(owner, name, body);
         if (!Advance(routine))
         {
+            Release(routine);
             return;
         }
 
@@ -38,12 +40,14 @@ public sealed class RoutineScheduler
 
     public void Stop(Component owner, string name)
     {
-        StopWhere(r => r.Owner == owner && r.Name == name);
+        StopIn(running, owner, name);
+        StopIn(started, owner, name);
     }
 
     public void StopAll(Component owner)
     {
-        StopWhere(r => r.Owner == owner);
+        StopIn(running, owner, null);
+        StopIn(started, owner, null);
     }
 
     public bool IsRunning(Component owner, string name)
@@ -90,7 +94,7 @@ public sealed class RoutineScheduler
         finally
         {
             ticking = false;
-            running.RemoveAll(static r => r.Ended);
+            RemoveEnded();
             if (started.Count > 0)
             {
                 running.AddRange(started);
@@ -133,32 +137,63 @@ public sealed class RoutineScheduler
         return true;
     }
 
-    private void StopWhere(Predicate<Routine> match)
+    /// <summary>Ends the owner's routines of that name, or all of them when no name is given.</summary>
+    private static void StopIn(List<Routine> routines, Component owner, string? name)
     {
-        foreach (Routine r in running)
+        foreach (Routine r in routines)
         {
-            if (match(r))
-            {
-                r.Ended = true;
-            }
-        }
-
-        foreach (Routine r in started)
-        {
-            if (match(r))
+            if (r.Owner == owner && (name is null || r.Name == name))
             {
                 r.Ended = true;
             }
         }
     }
 
-    private sealed class Routine(Component owner, string name, IEnumerator<float> body)
+    /// <summary>Drops the ended routines, keeping the order of the rest, and keeps their holders for reuse.</summary>
+    private void RemoveEnded()
     {
-        public Component Owner { get; } = owner;
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            Routine r = running[i];
+            if (r.Ended)
+            {
+                Release(r);
+            }
+            else
+            {
+                running[kept++] = r;
+            }
+        }
 
-        public string Name { get; } = name;
+        running.RemoveRange(kept, running.Count - kept);
+    }
 
-        public IEnumerator<float> Body { get; } = body;
+    // Routines are started now and then all through a run; their holders are kept and handed out again.
+    private Routine Holder(Component owner, string name, IEnumerator<float> body)
+    {
+        Routine routine = spare.Count > 0 ? spare.Pop() : new Routine();
+        routine.Owner = owner;
+        routine.Name = name;
+        routine.Body = body;
+        routine.Ended = false;
+        return routine;
+    }
+
+    private void Release(Routine routine)
+    {
+        routine.Owner = null!;
+        routine.Body = null!;
+        spare.Push(routine);
+    }
+
+    private sealed class Routine
+    {
+        public Component Owner { get; set; } = null!;
+
+        public string Name { get; set; } = "";
+
+        public IEnumerator<float> Body { get; set; } = null!;
 
         public bool Ended { get; set; }
 

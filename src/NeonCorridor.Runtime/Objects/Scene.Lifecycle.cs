@@ -10,7 +10,7 @@ public sealed partial class Scene
     private readonly HookList stepHooks = new();
     private List<Component> startQueue = new();
     private List<Component> startWalk = new();
-    private readonly List<Component> gather = new();
+    private readonly Stack<List<Component>> spareLists = new();
 
     /// <summary>How many components receive a per-frame step now.</summary>
     public int SteppingComponents => stepHooks.Count;
@@ -62,7 +62,7 @@ public sealed partial class Scene
         bool isActive = obj.ActiveInHierarchy;
         if (isActive && !wasActive)
         {
-            ActivateTrees([obj]);
+            ActivateTree(obj);
         }
         else if (!isActive && wasActive)
         {
@@ -70,14 +70,27 @@ public sealed partial class Scene
         }
     }
 
-    private void ActivateTrees(IReadOnlyList<GameObject> trees)
+    private void ActivateTree(GameObject tree)
     {
-        var comps = new List<Component>();
+        List<Component> comps = RentList();
+        CollectActive(tree, comps);
+        BringToLife(comps);
+    }
+
+    private void ActivateTrees(List<GameObject> trees)
+    {
+        List<Component> comps = RentList();
         foreach (GameObject tree in trees)
         {
             CollectActive(tree, comps);
         }
 
+        BringToLife(comps);
+    }
+
+    /// <summary>Every created hook of the batch before any enabled hook; the list goes back to the spares.</summary>
+    private void BringToLife(List<Component> comps)
+    {
         foreach (Component c in comps)
         {
             CreateIfDue(c);
@@ -87,6 +100,18 @@ public sealed partial class Scene
         {
             GoLiveIfDue(c);
         }
+
+        ReturnList(comps);
+    }
+
+    // Hooks may add, activate and destroy objects while a walk over a copy is under way, so each walk
+    // takes a list of its own; the lists are kept, so objects coming and going allocate nothing here.
+    private List<Component> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
     }
 
     private static void CollectActive(GameObject obj, List<Component> into)
@@ -105,9 +130,8 @@ public sealed partial class Scene
 
     private void DeactivateTree(GameObject obj)
     {
-        gather.Clear();
-        obj.GetComponentsInChildren(gather);
-        var comps = gather.ToArray();
+        List<Component> comps = RentList();
+        obj.GetComponentsInChildren(comps);
         foreach (Component c in comps)
         {
             if (!c.GameObject.ActiveInHierarchy)
@@ -116,6 +140,8 @@ public sealed partial class Scene
                 Host.Routines.StopAll(c);
             }
         }
+
+        ReturnList(comps);
     }
 
     private void CreateIfDue(Component c)

@@ -2,9 +2,9 @@ namespace NeonCorridor.Runtime.Objects;
 
 public sealed partial class Scene
 {
-    private readonly List<GameObject> destroyQueue = new();
+    private List<GameObject> destroyQueue = new();
+    private List<GameObject> destroyWalk = new();
     private readonly List<(GameObject Target, double Due)> delayedDestroys = new();
-    private readonly List<Component> removal = new();
 
     /// <summary>Set when a reload has been asked for; it happens at the end of the frame.</summary>
     public bool ReloadRequested { get; private set; }
@@ -76,12 +76,13 @@ public sealed partial class Scene
         // Removal hooks may destroy more objects; keep going until the queue is empty.
         while (destroyQueue.Count > 0)
         {
-            GameObject[] due = destroyQueue.ToArray();
-            destroyQueue.Clear();
-            foreach (GameObject obj in due)
+            (destroyQueue, destroyWalk) = (destroyWalk, destroyQueue);
+            foreach (GameObject obj in destroyWalk)
             {
                 RemoveNow(obj);
             }
+
+            destroyWalk.Clear();
         }
     }
 
@@ -92,9 +93,8 @@ public sealed partial class Scene
             return;
         }
 
-        removal.Clear();
-        obj.GetComponentsInChildren(removal);
-        Component[] comps = removal.ToArray();
+        List<Component> comps = RentList();
+        obj.GetComponentsInChildren(comps);
         foreach (Component c in comps)
         {
             GoDead(c);
@@ -113,6 +113,7 @@ public sealed partial class Scene
             c.WasDestroyed = true;
         }
 
+        ReturnList(comps);
         if (obj.Transform.Parent is null)
         {
             roots.Remove(obj);

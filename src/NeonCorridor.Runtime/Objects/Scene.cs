@@ -176,7 +176,7 @@ public sealed partial class Scene
             batchDepth--;
             if (batchDepth == 0 && batch.Count > 0)
             {
-                var ready = batch.ToArray();
+                var ready = new List<GameObject>(batch);
                 batch.Clear();
                 ActivateTrees(ready);
             }
@@ -197,7 +197,7 @@ public sealed partial class Scene
         }
         else
         {
-            ActivateTrees([obj]);
+            ActivateTree(obj);
         }
     }
 
