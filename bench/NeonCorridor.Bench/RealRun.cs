@@ -70,4 +70,38 @@ internal sealed class RealRun
         Look();
         Step();
     }
+
+    /// <summary>What the bot presses over the next frames of this run, frame by frame, played as it goes.</summary>
+    public InputFrame[] RecordBot(int frames)
+    {
+        var recorded = new InputFrame[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            Look();
+            recorded[i] = Copy(input);
+            Step();
+        }
+
+        return recorded;
+    }
+
+    /// <summary>One game frame with input recorded before: the same seed and presses play the same run.</summary>
+    public void Replay(InputFrame recorded) => Host.Frame(FrameSeconds, recorded);
+
+    private static InputFrame Copy(InputFrame from)
+    {
+        var copy = new InputFrame
+        {
+            PointerHeld = from.PointerHeld,
+            PointerPressed = from.PointerPressed,
+            PointerPosition = from.PointerPosition,
+            ScreenWidth = from.ScreenWidth,
+            ScreenHeight = from.ScreenHeight,
+        };
+        copy.KeysPressed.UnionWith(from.KeysPressed);
+        copy.KeysHeld.UnionWith(from.KeysHeld);
+        copy.ButtonsPressed.UnionWith(from.ButtonsPressed);
+        copy.ButtonsHeld.UnionWith(from.ButtonsHeld);
+        return copy;
+    }
 }

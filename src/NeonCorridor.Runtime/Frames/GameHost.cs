@@ -168,6 +168,7 @@ public sealed class GameHost
         Time.DeltaTime = realSeconds * Time.TimeScale;
         Time.Clock += Time.DeltaTime;
 
+        Scene.BeginFrame();
         SampleInput(input ?? idleInput);
         Messages.Deliver(Scene);
         RunFixedSteps();

@@ -64,6 +64,9 @@ public abstract class Component
 
     internal HookSet Hooks { get; private set; }
 
+    /// <summary>A copy of the component as it stands, taken before it first comes alive, to put it back later.</summary>
+    internal Component UntouchedCopy() => (Component)MemberwiseClone();
+
     internal void Attach(GameObject owner)
     {
         GameObject = owner;

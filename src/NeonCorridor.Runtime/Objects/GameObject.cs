@@ -239,5 +239,20 @@ public sealed class GameObject
 
     internal void RemoveComponent(Component component) => components.Remove(component);
 
+    /// <summary>The template instance this object is the root of, when it may be handed out again once destroyed.</summary>
+    internal PooledTree? Pooled { get; set; }
+
+    /// <summary>Back to how its template built it, out of any scene, for another instance.</summary>
+    internal void PutBack(string builtName, string builtTag, bool builtActive)
+    {
+        name = builtName;
+        tag = builtTag;
+        ActiveSelf = builtActive;
+        Scene = null;
+        IsDestroyed = false;
+        IsDestroying = false;
+        SurvivesReload = false;
+    }
+
     public override string ToString() => Name;
 }

@@ -57,8 +57,14 @@ internal sealed class HookList
         }
     }
 
-    private void Settle()
+    /// <summary>Applies the additions and removals waiting, unless a walk is under way.</summary>
+    public void Settle()
     {
+        if (walking)
+        {
+            return;
+        }
+
         if (pending.Count > 0)
         {
             items.AddRange(pending);

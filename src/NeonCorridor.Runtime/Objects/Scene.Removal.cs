@@ -41,6 +41,10 @@ public sealed partial class Scene
         MarkDueDelayedDestroys();
         FlushDestroys();
 
+        // The hook lists drop the removed components now, so one handed out again joins at the end, as a new one does.
+        fixedHooks.Settle();
+        stepHooks.Settle();
+
         if (ReloadRequested)
         {
             ReloadRequested = false;
@@ -124,6 +128,51 @@ public sealed partial class Scene
         }
 
         Unregister(obj);
+        KeepWholeInstances(obj);
+    }
+
+    /// <summary>The new frame begins: instances destroyed before it may be handed out again.</summary>
+    internal void BeginFrame() => pool.Ripen();
+
+    /// <summary>Template instances in the removed subtree that went whole are kept to be handed out again.</summary>
+    private void KeepWholeInstances(GameObject obj)
+    {
+        // Backwards: a kept instance leaves the children of the object it was hung under.
+        ListView<Transform> children = obj.Transform.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            KeepWholeInstances(children[i].GameObject);
+        }
+
+        if (obj.Pooled is not { } tree || !tree.CameBackWhole())
+        {
+            return;
+        }
+
+        obj.Transform.DetachFromParent();
+        ForgetPendingWork(tree);
+        pool.Rest(tree);
+    }
+
+    /// <summary>A later destroy asked for the old instance, or a start-up it never had, must not reach the next one.</summary>
+    private void ForgetPendingWork(PooledTree tree)
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (tree.Holds(delayedDestroys[i].Target))
+            {
+                delayedDestroys.RemoveAt(i);
+            }
+        }
+
+        for (int i = 0; i < tree.ComponentCount; i++)
+        {
+            Component c = tree.Component(i);
+            if (c.InStartQueue)
+            {
+                startQueue.Remove(c);
+            }
+        }
     }
 
     private void Reload(Action<Scene>? rebuild)

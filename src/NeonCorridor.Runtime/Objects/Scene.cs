@@ -14,6 +14,7 @@ public sealed partial class Scene
     private readonly Dictionary<string, List<GameObject>> byName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
     private readonly List<GameObject> batch = new();
+    private readonly TemplatePool pool = new();
     private long nextSerial;
     private int batchDepth;
 
@@ -53,7 +54,7 @@ public sealed partial class Scene
     /// <summary>Creates an instance of a template at a position and rotation, named "&lt;template&gt;(Clone)".</summary>
     public GameObject? Instantiate(string template, Vector3 position, Quaternion rotation)
     {
-        GameObject? obj = Host.Templates.Build(template);
+        GameObject? obj = pool.Take(template) ?? BuildPoolable(template);
         if (obj is null)
         {
             Host.Log.Once("template:" + template, $"No template named '{template}'; nothing was created.");
@@ -64,6 +65,16 @@ public sealed partial class Scene
         obj.Transform.LocalPosition = position;
         obj.Transform.LocalRotation = rotation;
         return Add(obj);
+    }
+
+    private GameObject? BuildPoolable(string template)
+    {
+        GameObject? obj = Host.Templates.Build(template);
+        if (obj is not null)
+        {
+        }
+
+        return obj;
     }
 
     /// <summary>An object active in the scene by name; the oldest wins when several share it.</summary>

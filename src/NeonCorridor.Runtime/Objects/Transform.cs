@@ -85,6 +85,17 @@ public sealed class Transform
 
     public void Translate(Vector3 delta) => Position += delta;
 
+    /// <summary>Back to the place and children its template gave it.</summary>
+    internal void PutBack(Transform? parent, Transform[] builtChildren, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        Parent = parent;
+        children.Clear();
+        children.AddRange(builtChildren);
+        LocalPosition = position;
+        LocalRotation = rotation;
+        LocalScale = scale;
+    }
+
     internal void DetachFromParent()
     {
         Parent?.children.Remove(this);

@@ -1,0 +1,164 @@
+using System.Numerics;
+using NeonCorridor.Runtime.Physics3D;
+
+namespace NeonCorridor.Runtime.Objects;
+
+/// <summary>
+/// An instance of a template as the template built it: every object's name, tag, flag, place and
+/// children, and an untouched copy of every component. Once the instance has been destroyed whole, it
+/// can be put back exactly so and handed out as the next instance of the template, objects, components
+/// and engine shapes reused.
+/// </summary>
+internal sealed class PooledTree
+{
+    private readonly Node[] nodes;
+    private readonly Piece[] pieces;
+    private readonly List<(Array Live, Array Saved)> arrays;
+
+    private PooledTree(string template, Node[] nodes, Piece[] pieces, List<(Array Live, Array Saved)> arrays)
+    {
+        Template = template;
+        this.nodes = nodes;
+        this.pieces = pieces;
+        this.arrays = arrays;
+    }
+
+    public string Template { get; }
+
+    public GameObject Root => nodes[0].Object;
+
+    /// <summary>Takes the snapshot of a freshly built tree; null when one of its components cannot be put back by copying.</summary>
+    public static PooledTree? Of(string template, GameObject root)
+    {
+        var nodes = new List<Node>();
+        var pieces = new List<Piece>();
+        var arrays = new List<(Array Live, Array Saved)>();
+        if (!Collect(root, nodes, pieces, arrays))
+        {
+            return null;
+        }
+
+        var tree = new PooledTree(template, [.. nodes], [.. pieces], arrays);
+        root.Pooled = tree;
+        return tree;
+    }
+
+    private static bool Collect(GameObject obj, List<Node> nodes, List<Piece> pieces, List<(Array Live, Array Saved)> arrays)
+    {
+        var components = new Component[obj.Components.Count];
+        for (int i = 0; i < components.Length; i++)
+        {
+            Component c = obj.Components[i];
+            Action<object, object>? copy = FieldReset.For(c.GetType());
+            if (copy is null)
+            {
+                return false;
+            }
+
+            components[i] = c;
+            pieces.Add(new Piece(c, c.UntouchedCopy(), copy));
+            FieldReset.CollectArrays(c, arrays);
+        }
+
+        Transform t = obj.Transform;
+        var children = new Transform[t.Children.Count];
+        for (int i = 0; i < children.Length; i++)
+        {
+            children[i] = t.Children[i];
+        }
+
+        nodes.Add(new Node(obj, t.Parent, children, components, obj.Name, obj.Tag, obj.ActiveSelf, t.LocalPosition, t.LocalRotation, t.LocalScale));
+        foreach (Transform child in children)
+        {
+            if (!Collect(child.GameObject, nodes, pieces, arrays))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Destroyed as one: every object of the tree gone with it, still in its place in the tree and
+    /// carrying the same components. A part destroyed on its own, moved out or given a new component
+    /// keeps the tree out of the pool.
+    /// </summary>
+    public bool CameBackWhole()
+    {
+        for (int n = 0; n < nodes.Length; n++)
+        {
+            Node node = nodes[n];
+            GameObject obj = node.Object;
+            if (!obj.IsDestroyed || (n > 0 && obj.Transform.Parent != node.Parent) || obj.Components.Count != node.Components.Length)
+            {
+                return false;
+            }
+
+            for (int i = 0; i < node.Components.Length; i++)
+            {
+                if (obj.Components[i] != node.Components[i])
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+
+    public bool Holds(GameObject obj)
+    {
+        foreach (Node node in nodes)
+        {
+            if (node.Object == obj)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public int ComponentCount => pieces.Length;
+
+    public Component Component(int index) => pieces[index].Live;
+
+    /// <summary>Every object and component as the template built them; the engine shapes are kept.</summary>
+    public void PutBack()
+    {
+        foreach (Node node in nodes)
+        {
+            node.Object.PutBack(node.Name, node.Tag, node.Active);
+            node.Object.Transform.PutBack(node.Parent, node.Children, node.Position, node.Rotation, node.Scale);
+        }
+
+        foreach (Piece piece in pieces)
+        {
+            Collider? collider = piece.Live as Collider;
+            ColliderShape? shape = collider?.Shape;
+            piece.Copy(piece.Live, piece.Untouched);
+            collider?.Shape = shape;
+        }
+
+        foreach ((Array live, Array saved) in arrays)
+        {
+            Array.Copy(saved, live, saved.Length);
+        }
+    }
+
+    private sealed record Node(
+        GameObject Object,
+        Transform? Parent,
+        Transform[] Children,
+        Component[] Components,
+        string Name,
+        string Tag,
+        bool Active,
+        Vector3 Position,
+        Quaternion Rotation,
+        Vector3 Scale);
+
+    private readonly record struct Piece(Component Live, Component Untouched, Action<object, object> Copy);
+}
