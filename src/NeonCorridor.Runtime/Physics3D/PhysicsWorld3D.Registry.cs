@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld3D
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
     private readonly Dictionary<ulong, Collider> byShapeId = new();
+    private readonly BodyShelf shelf = new();
     private int nextSerial;
 
     /// <summary>A body comes into the world when its component becomes enabled on an active object.</summary>
@@ -23,7 +24,7 @@ public sealed partial class PhysicsWorld3D
         }
 
         World w = EnsureWorld();
-        body.Attach(w.CreateRigidBody());
+        body.Attach(shelf.Take(w));
         bodies.Add(body);
 
         // Colliders already in the world that belong to this body now move over to it at the next push.
@@ -45,7 +46,7 @@ public sealed partial class PhysicsWorld3D
         }
 
         // Its colliders go over to an outer body or become static at the next push.
-        world.Remove(body.Detach()!);
+        shelf.Shelve(body.Detach()!);
         bodies.Remove(body);
     }
 
@@ -93,12 +94,12 @@ public sealed partial class PhysicsWorld3D
         return null;
     }
 
-    private static void AttachShape(World w, Collider collider, Rigidbody? carrier)
+    private void AttachShape(World w, Collider collider, Rigidbody? carrier)
     {
         ColliderShape shape = collider.Shape!;
         if (carrier is null)
         {
-            JitterBody stand = w.CreateRigidBody();
+            JitterBody stand = shelf.Take(w);
             stand.MotionType = MotionType.Static;
             stand.Tag = collider;
             collider.SyncedPosition = collider.Transform.Position;
@@ -123,7 +124,7 @@ public sealed partial class PhysicsWorld3D
         shape.RigidBody?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         if (collider.StaticBody is not null)
         {
-            world!.Remove(collider.StaticBody);
+            shelf.Shelve(collider.StaticBody);
             collider.StaticBody = null;
         }
 
