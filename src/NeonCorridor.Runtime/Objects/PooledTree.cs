@@ -107,7 +107,6 @@ internal sealed class PooledTree
         return true;
     }
 
-
     public bool Holds(GameObject obj)
     {
         foreach (Node node in nodes)

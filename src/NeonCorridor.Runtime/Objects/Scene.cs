@@ -72,6 +72,7 @@ public sealed partial class Scene
         GameObject? obj = Host.Templates.Build(template);
         if (obj is not null)
         {
+            PooledTree.Of(template, obj);
         }
 
         return obj;
