@@ -8,43 +8,80 @@ namespace NeonCorridor.Runtime.Objects;
 /// <summary>
 /// Puts a component back as its template built it, by copying every field from an untouched copy made at
 /// build time. That is only sound when the copy shares nothing the component changes in place: value
-/// fields, strings, delegates, references to objects, components and shared content are fine, and arrays
-/// of plain values have their contents put back too; a component holding a list, a set or any other
-/// object it may fill keeps its template out of the pool. One copier per type, made once.
+/// fields, strings, delegates, references to objects, components and shared content are fine, and the
+/// arrays and lists it holds of such values have their contents put back too; a component holding a set,
+/// a dictionary or any other object it may fill keeps its template out of the pool. Worked out once per type.
 /// </summary>
 internal static class FieldReset
 {
-    private static readonly ConcurrentDictionary<Type, Action<object, object>?> Copiers = new();
+    private static readonly ConcurrentDictionary<Type, Plan?> Plans = new();
+    private static readonly MethodInfo ListRestoreMethod = typeof(FieldReset).GetMethod(nameof(ListRestore), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo ContainsReferences = typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
 
     /// <summary>The copier for the type, or null when a component of it cannot be put back by copying.</summary>
-    public static Action<object, object>? For(Type type) => Copiers.GetOrAdd(type, static t => CanCopy(t) ? MakeCopier(t) : null);
+    public static Action<object, object>? For(Type type) => PlanFor(type)?.Copy;
 
-    /// <summary>The plain-value arrays a component holds now; their contents are put back with the fields.</summary>
-    public static void CollectArrays(Component c, List<(Array Live, Array Saved)> into)
+    /// <summary>
+    /// Saves the contents of the arrays and lists the component holds now; each action puts them back
+    /// (without allocating: a list keeps its room).
+    /// </summary>
+    public static void SaveContents(Component c, List<Action> restores)
     {
-        foreach (FieldInfo field in InstanceFields(c.GetType()))
+        foreach (FieldInfo field in PlanFor(c.GetType())?.Contents ?? [])
         {
-            if (field.FieldType.IsArray && field.GetValue(c) is Array array)
+            switch (field.GetValue(c))
             {
-                into.Add((array, (Array)array.Clone()));
+                case Array array:
+                    var saved = (Array)array.Clone();
+                    restores.Add(() => Array.Copy(saved, array, saved.Length));
+                    break;
+                case object list:
+                    restores.Add((Action)ListRestoreMethod.MakeGenericMethod(field.FieldType.GetGenericArguments()[0]).Invoke(null, [list])!);
+                    break;
             }
         }
     }
 
-    private static bool CanCopy(Type type) => InstanceFields(type).All(f => IsSafe(f.FieldType));
+    private static Action ListRestore<T>(List<T> list)
+    {
+        T[] saved = [.. list];
+        return () =>
+        {
+            list.Clear();
+            list.AddRange(saved);
+        };
+    }
+
+    private static Plan? PlanFor(Type type) => Plans.GetOrAdd(type, static t =>
+    {
+        FieldInfo[] fields = [.. InstanceFields(t)];
+        return fields.All(f => IsSafe(f.FieldType))
+            ? new Plan(MakeCopier(t, fields), [.. fields.Where(f => f.FieldType.IsArray || IsList(f.FieldType))])
+            : null;
+    });
 
     private static bool IsSafe(Type type)
     {
         if (type.IsArray)
         {
-            Type element = type.GetElementType()!;
-            return type.GetArrayRank() == 1 && !RuntimeHelpersContainsReferences(element);
+            return type.GetArrayRank() == 1 && IsSafeValue(type.GetElementType()!);
         }
 
+        if (IsList(type))
+        {
+            return IsSafeValue(type.GetGenericArguments()[0]);
+        }
+
+        return IsSafeValue(type) || IsEngineHandle(type);
+    }
+
+    /// <summary>A value that cannot be changed through the copy: plain data, text, code, or a reference to a scene part or shared content.</summary>
+    private static bool IsSafeValue(Type type)
+    {
         if (type.IsValueType)
         {
-            return !RuntimeHelpersContainsReferences(type)
-                || (Nullable.GetUnderlyingType(type) is { } inner && IsSafe(inner));
+            return !(bool)ContainsReferences.MakeGenericMethod(type).Invoke(null, null)!
+                || (Nullable.GetUnderlyingType(type) is { } inner && IsSafeValue(inner));
         }
 
         return type == typeof(string)
@@ -53,9 +90,10 @@ internal static class FieldReset
             || type == typeof(GameObject)
             || type == typeof(Transform)
             || type == typeof(Rendering.Material)
-            || type == typeof(Audio.AudioClip)
-            || IsEngineHandle(type);
+            || type == typeof(Audio.AudioClip);
     }
+
+    private static bool IsList(Type type) => type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>);
 
     /// <summary>
     /// The physics engines' bodies and shapes a collider or body holds while it is in the world: switching
@@ -65,10 +103,6 @@ internal static class FieldReset
         type == typeof(Physics3D.ColliderShape)
         || type.Assembly == typeof(Jitter2.World).Assembly
         || type.Assembly == typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly;
-
-    private static bool RuntimeHelpersContainsReferences(Type type) =>
-        (bool)typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!
-            .MakeGenericMethod(type).Invoke(null, null)!;
 
     private static IEnumerable<FieldInfo> InstanceFields(Type type)
     {
@@ -81,11 +115,11 @@ internal static class FieldReset
         }
     }
 
-    private static Action<object, object> MakeCopier(Type type)
+    private static Action<object, object> MakeCopier(Type type, FieldInfo[] fields)
     {
         var method = new DynamicMethod("Reset" + type.Name, null, [typeof(object), typeof(object)], typeof(FieldReset).Module, skipVisibility: true);
         ILGenerator il = method.GetILGenerator();
-        foreach (FieldInfo field in InstanceFields(type))
+        foreach (FieldInfo field in fields)
         {
             il.Emit(OpCodes.Ldarg_0);
             il.Emit(OpCodes.Castclass, type);
@@ -98,4 +132,6 @@ internal static class FieldReset
         il.Emit(OpCodes.Ret);
         return method.CreateDelegate<Action<object, object>>();
     }
+
+    private sealed record Plan(Action<object, object> Copy, FieldInfo[] Contents);
 }

@@ -13,14 +13,14 @@ internal sealed class PooledTree
 {
     private readonly Node[] nodes;
     private readonly Piece[] pieces;
-    private readonly List<(Array Live, Array Saved)> arrays;
+    private readonly List<Action> contents;
 
-    private PooledTree(string template, Node[] nodes, Piece[] pieces, List<(Array Live, Array Saved)> arrays)
+    private PooledTree(string template, Node[] nodes, Piece[] pieces, List<Action> contents)
     {
         Template = template;
         this.nodes = nodes;
         this.pieces = pieces;
-        this.arrays = arrays;
+        this.contents = contents;
     }
 
     public string Template { get; }
@@ -32,18 +32,18 @@ internal sealed class PooledTree
     {
         var nodes = new List<Node>();
         var pieces = new List<Piece>();
-        var arrays = new List<(Array Live, Array Saved)>();
-        if (!Collect(root, nodes, pieces, arrays))
+        var contents = new List<Action>();
+        if (!Collect(root, nodes, pieces, contents))
         {
             return null;
         }
 
-        var tree = new PooledTree(template, [.. nodes], [.. pieces], arrays);
+        var tree = new PooledTree(template, [.. nodes], [.. pieces], contents);
         root.Pooled = tree;
         return tree;
     }
 
-    private static bool Collect(GameObject obj, List<Node> nodes, List<Piece> pieces, List<(Array Live, Array Saved)> arrays)
+    private static bool Collect(GameObject obj, List<Node> nodes, List<Piece> pieces, List<Action> contents)
     {
         var components = new Component[obj.Components.Count];
         for (int i = 0; i < components.Length; i++)
@@ -57,7 +57,7 @@ internal sealed class PooledTree
 
             components[i] = c;
             pieces.Add(new Piece(c, c.UntouchedCopy(), copy));
-            FieldReset.CollectArrays(c, arrays);
+            FieldReset.SaveContents(c, contents);
         }
 
         Transform t = obj.Transform;
@@ -70,7 +70,7 @@ internal sealed class PooledTree
         nodes.Add(new Node(obj, t.Parent, children, components, obj.Name, obj.Tag, obj.ActiveSelf, t.LocalPosition, t.LocalRotation, t.LocalScale));
         foreach (Transform child in children)
         {
-            if (!Collect(child.GameObject, nodes, pieces, arrays))
+            if (!Collect(child.GameObject, nodes, pieces, contents))
             {
                 return false;
             }
@@ -80,9 +80,9 @@ internal sealed class PooledTree
     }
 
     /// <summary>
-    /// Destroyed as one: every object of the tree gone with it, still in its place in the tree and
-    /// carrying the same components. A part destroyed on its own, moved out or given a new component
-    /// keeps the tree out of the pool.
+    /// Destroyed whole: every object of the tree gone, each still in its place in the tree (or destroyed
+    /// on its own before) and carrying the same components. A part moved out, still alive somewhere, or
+    /// given a new component keeps the tree out of the pool.
     /// </summary>
     public bool CameBackWhole()
     {
@@ -90,7 +90,7 @@ internal sealed class PooledTree
         {
             Node node = nodes[n];
             GameObject obj = node.Object;
-            if (!obj.IsDestroyed || (n > 0 && obj.Transform.Parent != node.Parent) || obj.Components.Count != node.Components.Length)
+            if (!obj.IsDestroyed || (n > 0 && !InPlaceOrGoneAlone(obj, node)) || obj.Components.Count != node.Components.Length)
             {
                 return false;
             }
@@ -106,6 +106,10 @@ internal sealed class PooledTree
 
         return true;
     }
+
+
+    /// <summary>Under its own parent still, or taken out when it was destroyed on its own.</summary>
+    private static bool InPlaceOrGoneAlone(GameObject obj, Node node) => obj.Transform.Parent == node.Parent || obj.Transform.Parent is null;
 
     public bool Holds(GameObject obj)
     {
@@ -141,9 +145,9 @@ internal sealed class PooledTree
             collider?.Shape = shape;
         }
 
-        foreach ((Array live, Array saved) in arrays)
+        foreach (Action restore in contents)
         {
-            Array.Copy(saved, live, saved.Length);
+            restore();
         }
     }
 

@@ -132,7 +132,18 @@ public sealed partial class Scene
     }
 
     /// <summary>The new frame begins: instances destroyed before it may be handed out again.</summary>
-    internal void BeginFrame() => pool.Ripen();
+    internal void BeginFrame()
+    {
+        pool.Ripen();
+        try
+        {
+            pool.StockOne(Host.Templates);
+        }
+        catch (Exception ex)
+        {
+            Host.Log.Once("stock:" + ex.GetType().Name + ex.Message, $"A template could not be made ahead: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
 
     /// <summary>Template instances in the removed subtree that went whole are kept to be handed out again.</summary>
     private void KeepWholeInstances(GameObject obj)

@@ -67,16 +67,7 @@ public sealed partial class Scene
         return Add(obj);
     }
 
-    private GameObject? BuildPoolable(string template)
-    {
-        GameObject? obj = Host.Templates.Build(template);
-        if (obj is not null)
-        {
-            PooledTree.Of(template, obj);
-        }
-
-        return obj;
-    }
+    private GameObject? BuildPoolable(string template) => pool.Build(Host.Templates, template);
 
     /// <summary>An object active in the scene by name; the oldest wins when several share it.</summary>
     public GameObject? Find(string name)

@@ -8,8 +8,14 @@ namespace NeonCorridor.Runtime.Objects;
 /// </summary>
 internal sealed class TemplatePool
 {
+    /// <summary>How many instances of each template are made ahead, a template a frame, before any is asked for.</summary>
+    public const int Stock = 3;
+
     private readonly Dictionary<string, Stack<PooledTree>> free = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> made = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unpoolable = new(StringComparer.Ordinal);
     private readonly List<PooledTree> resting = new();
+    private int stockedUpTo;
 
     /// <summary>A kept instance of the template, put back as the template built it; null when none is free.</summary>
     public GameObject? Take(string template)
@@ -26,20 +32,78 @@ internal sealed class TemplatePool
 
     public void Rest(PooledTree tree) => resting.Add(tree);
 
+    /// <summary>A new instance of the template, taken down to be handed out again once destroyed whole.</summary>
+    public GameObject? Build(Templates templates, string template)
+    {
+        GameObject? obj = templates.Build(template);
+        if (obj is not null)
+        {
+            made[template] = made.GetValueOrDefault(template) + 1;
+            if (PooledTree.Of(template, obj) is null)
+            {
+                unpoolable.Add(template);
+            }
+        }
+
+        return obj;
+    }
+
+    /// <summary>
+    /// Makes one instance of the first template short of its stock, so the first pieces of a run are not
+    /// built in the middle of it. Once every template is stocked this costs nothing.
+    /// </summary>
+    public void StockOne(Templates templates)
+    {
+        List<string> names = templates.Listed;
+        while (stockedUpTo < names.Count)
+        {
+            string name = names[stockedUpTo];
+            if (unpoolable.Contains(name) || made.GetValueOrDefault(name) >= Stock)
+            {
+                stockedUpTo++;
+                continue;
+            }
+
+            GameObject? obj;
+            try
+            {
+                obj = Build(templates, name);
+            }
+            catch (Exception)
+            {
+                // Not tried again: it is built when asked for, where its failure shows.
+                unpoolable.Add(name);
+                throw;
+            }
+
+            if (obj is { Pooled: { } tree })
+            {
+                Shelf(name).Push(tree);
+            }
+
+            return;
+        }
+    }
+
     /// <summary>At the start of a frame the instances destroyed before it become free.</summary>
     public void Ripen()
     {
         foreach (PooledTree tree in resting)
         {
-            if (!free.TryGetValue(tree.Template, out Stack<PooledTree>? trees))
-            {
-                trees = new Stack<PooledTree>();
-                free[tree.Template] = trees;
-            }
-
-            trees.Push(tree);
+            Shelf(tree.Template).Push(tree);
         }
 
         resting.Clear();
+    }
+
+    private Stack<PooledTree> Shelf(string template)
+    {
+        if (!free.TryGetValue(template, out Stack<PooledTree>? trees))
+        {
+            trees = new Stack<PooledTree>();
+            free[template] = trees;
+        }
+
+        return trees;
     }
 }

@@ -7,8 +7,22 @@ namespace NeonCorridor.Runtime.Objects;
 public sealed class Templates
 {
     private readonly Dictionary<string, Func<GameObject>> factories = new(StringComparer.Ordinal);
+    private readonly List<string> listed = new();
 
-    public void Define(string name, Func<GameObject> build) => factories[name] = build;
+    public void Define(string name, Func<GameObject> build)
+    {
+        if (factories.TryAdd(name, build))
+        {
+            listed.Add(name);
+        }
+        else
+        {
+            factories[name] = build;
+        }
+    }
+
+    /// <summary>The names in the order they were first defined.</summary>
+    internal List<string> Listed => listed;
 
     public bool Has(string name) => factories.ContainsKey(name);
 
