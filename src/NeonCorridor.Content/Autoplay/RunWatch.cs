@@ -23,12 +23,13 @@ public sealed class RunWatch
     private const float PlayerHalf = Tuning.PlayerSize / 2f;
 
     private readonly GameHost host;
-    private readonly HashSet<GameObject> known = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Collider, double> firstSeen = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Collider> reached = new(ReferenceEqualityComparer.Instance);
+    // By instance: the scene hands a destroyed piece's objects out again as a new piece.
+    private readonly HashSet<long> known = new();
+    private readonly Dictionary<(long Instance, Collider Box), double> firstSeen = new();
+    private readonly HashSet<(long Instance, Collider Box)> reached = new();
     private readonly List<Collider> colliders = new();
     private readonly List<(string Kind, double At)> pieces = new();
-    private readonly HashSet<GameObject> passedPieces = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<long> passedPieces = new();
     private readonly List<double> passes = new();
     private double? startedAt;
     private bool displaced;
@@ -81,7 +82,7 @@ public sealed class RunWatch
             {
                 foreach (GameObject root in host.Scene.Roots)
                 {
-                    known.Add(root);
+                    known.Add(root.InstanceId);
                 }
 
                 return;
@@ -132,7 +133,7 @@ public sealed class RunWatch
     {
         foreach (GameObject root in host.Scene.Roots)
         {
-            if (known.Add(root) && root.Name.EndsWith("(Clone)", StringComparison.Ordinal))
+            if (known.Add(root.InstanceId) && root.Name.EndsWith("(Clone)", StringComparison.Ordinal))
             {
                 pieces.Add((root.Name[..^"(Clone)".Length], RunSeconds));
             }
@@ -190,20 +191,21 @@ public sealed class RunWatch
     private void Watch(BoxCollider box, Camera? camera, Vector3 player)
     {
         (Vector3 min, Vector3 max) = CorridorEyes.Bounds(box);
-        if (!firstSeen.ContainsKey(box) && camera is not null && OnScreen(camera, min, max))
+        (long, Collider) key = (box.GameObject.InstanceId, box);
+        if (!firstSeen.ContainsKey(key) && camera is not null && OnScreen(camera, min, max))
         {
-            firstSeen[box] = RunSeconds;
+            firstSeen[key] = RunSeconds;
         }
 
         // It can reach the player once it is level with the player's spot, at whatever height.
-        if (max.X >= PlayerMovement.HomeX - PlayerHalf && min.X <= PlayerMovement.HomeX + PlayerHalf && reached.Add(box))
+        if (max.X >= PlayerMovement.HomeX - PlayerHalf && min.X <= PlayerMovement.HomeX + PlayerHalf && reached.Add(key))
         {
-            if (passedPieces.Add(PieceOf(box.GameObject)))
+            if (passedPieces.Add(PieceOf(box.GameObject).InstanceId))
             {
                 passes.Add(RunSeconds);
             }
 
-            double warning = firstSeen.TryGetValue(box, out double seen) ? RunSeconds - seen : 0;
+            double warning = firstSeen.TryGetValue(key, out double seen) ? RunSeconds - seen : 0;
             if (warning < ShortestWarning)
             {
                 ShortestWarning = warning;

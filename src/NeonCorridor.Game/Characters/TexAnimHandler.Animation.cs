@@ -45,10 +45,21 @@ public sealed partial class TexAnimHandler
             while (TextureAnim[c])
             {
                 SetPowers(c);
-                IEnumerator<float> pass = Cycle(c);
-                while (pass.MoveNext())
+
+                // One pass of the character's cycle, written out here so a pass makes no routine of its own.
+                (float lead, int frames, float gap, float tail) = Beats[c];
+                List<string> textures = FramesOf(c);
+                yield return lead;
+                Show(textures, 0);
+                for (int f = 1; f < frames; f++)
                 {
-                    yield return pass.Current;
+                    yield return gap;
+                    Show(textures, f);
+                }
+
+                if (tail > 0f)
+                {
+                    yield return tail;
                 }
             }
         }
@@ -80,25 +91,6 @@ public sealed partial class TexAnimHandler
         5 => EvilSkull,
         _ => Zombie,
     };
-
-    /// <summary>One pass of a character's cycle.</summary>
-    private IEnumerator<float> Cycle(int c)
-    {
-        (float lead, int frames, float gap, float tail) = Beats[c];
-        List<string> textures = FramesOf(c);
-        yield return lead;
-        Show(textures, 0);
-        for (int f = 1; f < frames; f++)
-        {
-            yield return gap;
-            Show(textures, f);
-        }
-
-        if (tail > 0f)
-        {
-            yield return tail;
-        }
-    }
 
     private void SetPowers(int character)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.UI;
@@ -56,8 +55,7 @@ public sealed class Countdown : GameComponent
         if (percent != shownPercent)
         {
             shownPercent = percent;
-            RequireComponent<Text>(RequireChild(GameObject, Names.Percentage)).Value =
-                percent.ToString(CultureInfo.InvariantCulture) + "%";
+            RequireComponent<Text>(RequireChild(GameObject, Names.Percentage)).Value = NumberTexts.Percent(percent);
         }
 
         SetInt(Keys.PercentageInt, percent);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.UI;
 
@@ -47,8 +46,7 @@ public sealed class ScoreUpdate : GameComponent
 
         shownLabel = label;
         shownValue = value;
-        string number = value.ToString(CultureInfo.InvariantCulture);
-        shownText = GameObject.Name == Names.Percentage ? number + label : label + number;
+        shownText = GameObject.Name == Names.Percentage ? NumberTexts.Percent(value) : label + NumberTexts.Of(value);
         text.Value = shownText;
     }
 }

@@ -117,8 +117,11 @@ public sealed partial class gamemanager
         // A shield held as the run ended must not shield the next run, whoever plays it.
         SetInt(Keys.Shield, 0);
         Assigned(MobileControls, Names.MobileControls).SetActive(false);
-        // Started again every frame of the ended run; the first to finish arms the space key.
-        StartRoutine(nameof(RestartSpace), RestartSpace());
+        // The first to finish arms the space key, so one running is enough.
+        if (!Host.Routines.IsRunning(this, nameof(RestartSpace)))
+        {
+            StartRoutine(nameof(RestartSpace), RestartSpace());
+        }
     }
 
     private IEnumerator<float> RestartSpace()

@@ -97,6 +97,12 @@ public sealed class GameObject
     /// <summary>Order of creation in its scene; lookups prefer older objects.</summary>
     internal long Serial { get; set; }
 
+    /// <summary>
+    /// Tells this object's stay in the scene from any other: a destroyed template instance may be handed
+    /// out again as a new one, the same object with a new id. Whatever counts pieces counts ids.
+    /// </summary>
+    public long InstanceId => Serial;
+
     public ListView<Component> Components => new(components);
 
     public Vector3 Position

@@ -137,7 +137,10 @@ public sealed partial class Scene
         pool.Ripen();
         try
         {
-            pool.StockOne(Host.Templates);
+            if (pool.StockOne(Host.Templates) is { } stocked)
+            {
+                Host.Physics.MakeAhead(stocked);
+            }
         }
         catch (Exception ex)
         {

@@ -61,7 +61,7 @@ public sealed partial class Scene
             return null;
         }
 
-        obj.Name = template + "(Clone)";
+        obj.Name = pool.CloneName(template);
         obj.Transform.LocalPosition = position;
         obj.Transform.LocalRotation = rotation;
         return Add(obj);

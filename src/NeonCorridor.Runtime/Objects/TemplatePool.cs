@@ -15,7 +15,20 @@ internal sealed class TemplatePool
     private readonly Dictionary<string, int> made = new(StringComparer.Ordinal);
     private readonly HashSet<string> unpoolable = new(StringComparer.Ordinal);
     private readonly List<PooledTree> resting = new();
+    private readonly Dictionary<string, string> cloneNames = new(StringComparer.Ordinal);
     private int stockedUpTo;
+
+    /// <summary>"&lt;template&gt;(Clone)", made once per template.</summary>
+    public string CloneName(string template)
+    {
+        if (!cloneNames.TryGetValue(template, out string? name))
+        {
+            name = template + "(Clone)";
+            cloneNames[template] = name;
+        }
+
+        return name;
+    }
 
     /// <summary>A kept instance of the template, put back as the template built it; null when none is free.</summary>
     public GameObject? Take(string template)
@@ -50,9 +63,9 @@ internal sealed class TemplatePool
 
     /// <summary>
     /// Makes one instance of the first template short of its stock, so the first pieces of a run are not
-    /// built in the middle of it. Once every template is stocked this costs nothing.
+    /// built in the middle of it, and returns it. Once every template is stocked this costs nothing.
     /// </summary>
-    public void StockOne(Templates templates)
+    public GameObject? StockOne(Templates templates)
     {
         List<string> names = templates.Listed;
         while (stockedUpTo < names.Count)
@@ -79,10 +92,13 @@ internal sealed class TemplatePool
             if (obj is { Pooled: { } tree })
             {
                 Shelf(name).Push(tree);
+                return obj;
             }
 
-            return;
+            return null;
         }
+
+        return null;
     }
 
     /// <summary>At the start of a frame the instances destroyed before it become free.</summary>

@@ -20,19 +20,27 @@ internal sealed class BodyShelf
     {
         if (shelved.Count == 0)
         {
-            JitterBody made = world.CreateRigidBody();
-            if (!knowsFresh)
-            {
-                fresh = Settings.Of(made);
-                knowsFresh = true;
-            }
-
-            return made;
+            return Make(world);
         }
 
         JitterBody body = shelved.Pop();
         fresh.ApplyTo(body);
         return body;
+    }
+
+    /// <summary>Makes a body ahead, for a piece made ahead, and shelves it.</summary>
+    public void Stock(World world) => Shelve(Make(world));
+
+    private JitterBody Make(World world)
+    {
+        JitterBody made = world.CreateRigidBody();
+        if (!knowsFresh)
+        {
+            fresh = Settings.Of(made);
+            knowsFresh = true;
+        }
+
+        return made;
     }
 
     /// <summary>Takes a body whose shapes have all been removed out of play.</summary>

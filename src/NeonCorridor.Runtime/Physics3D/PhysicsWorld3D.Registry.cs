@@ -50,6 +50,32 @@ public sealed partial class PhysicsWorld3D
         bodies.Remove(body);
     }
 
+    /// <summary>
+    /// Makes what a piece made ahead will take when it comes into the world: the engine shapes of its
+    /// colliders and an engine body for each collider and body (a static collider stands on one of its own).
+    /// </summary>
+    internal void MakeAhead(GameObject piece)
+    {
+        World w = EnsureWorld();
+        foreach (Component c in piece.Components)
+        {
+            if (c is Collider collider)
+            {
+                collider.Shape ??= new ColliderShape(collider, collider.CreatePrimitive(ScaleOf(collider)));
+                shelf.Stock(w);
+            }
+            else if (c is Rigidbody)
+            {
+                shelf.Stock(w);
+            }
+        }
+
+        foreach (Transform child in piece.Transform.Children)
+        {
+            MakeAhead(child.GameObject);
+        }
+    }
+
     internal void Register(Collider collider)
     {
         if (collider.Serial != 0)

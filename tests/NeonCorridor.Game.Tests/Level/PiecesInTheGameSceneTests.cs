@@ -28,14 +28,15 @@ public sealed class PiecesInTheGameSceneTests
             world.Step();
         }
 
-        var seen = new HashSet<GameObject>(world.Scene.Roots);
+        // By instance: a destroyed piece's objects come back as a new piece.
+        var seen = new HashSet<long>(world.Scene.Roots.Select(r => r.InstanceId));
         var pieces = new List<(string Template, double At, Vector3 Where, int PlatformUp)>();
         for (double end = world.Host.Time.Clock + 60; world.Host.Time.Clock < end;)
         {
             world.Step();
             foreach (GameObject root in world.Scene.Roots)
             {
-                if (root.Name.EndsWith("(Clone)", StringComparison.Ordinal) && seen.Add(root))
+                if (root.Name.EndsWith("(Clone)", StringComparison.Ordinal) && seen.Add(root.InstanceId))
                 {
                     pieces.Add((root.Name[..^"(Clone)".Length], world.Host.Time.Clock, root.Transform.Position, world.Key(Keys.PlatformUp)));
                 }
