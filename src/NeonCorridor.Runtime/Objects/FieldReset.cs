@@ -2,30 +2,33 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Reflection.Emit;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace NeonCorridor.Runtime.Objects;
 
 /// <summary>
 /// Puts a component back as its template built it, by copying every field from an untouched copy made at
 /// build time. That is only sound when the copy shares nothing the component changes in place: value
-/// fields, strings, delegates, references to objects, components and shared content are fine, and the
-/// arrays and lists it holds of such values have their contents put back too; a component holding a set,
-/// a dictionary or any other object it may fill keeps its template out of the pool. Worked out once per type.
+/// fields, strings, delegates, references to objects, components and shared content are fine; the arrays
+/// it holds of such values have their contents put back too; a list it holds must come back as it was
+/// built (a list it filled, or one it shares with others, keeps that instance out of the pool); a
+/// component holding a set, a dictionary or any other object it may fill keeps its template out of the
+/// pool. Worked out once per type.
 /// </summary>
 internal static class FieldReset
 {
     private static readonly ConcurrentDictionary<Type, Plan?> Plans = new();
-    private static readonly MethodInfo ListRestoreMethod = typeof(FieldReset).GetMethod(nameof(ListRestore), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo ListCheckMethod = typeof(FieldReset).GetMethod(nameof(ListCheck), BindingFlags.NonPublic | BindingFlags.Static)!;
     private static readonly MethodInfo ContainsReferences = typeof(RuntimeHelpers).GetMethod(nameof(RuntimeHelpers.IsReferenceOrContainsReferences))!;
 
     /// <summary>The copier for the type, or null when a component of it cannot be put back by copying.</summary>
     public static Action<object, object>? For(Type type) => PlanFor(type)?.Copy;
 
     /// <summary>
-    /// Saves the contents of the arrays and lists the component holds now; each action puts them back
-    /// (without allocating: a list keeps its room).
+    /// Saves the contents of the arrays and lists the component holds now: each restore puts an array's
+    /// back, each check tells whether a list still holds what it held.
     /// </summary>
-    public static void SaveContents(Component c, List<Action> restores)
+    public static void SaveContents(Component c, List<Action> restores, List<Func<bool>> checks)
     {
         foreach (FieldInfo field in PlanFor(c.GetType())?.Contents ?? [])
         {
@@ -36,20 +39,16 @@ internal static class FieldReset
                     restores.Add(() => Array.Copy(saved, array, saved.Length));
                     break;
                 case object list:
-                    restores.Add((Action)ListRestoreMethod.MakeGenericMethod(field.FieldType.GetGenericArguments()[0]).Invoke(null, [list])!);
+                    checks.Add((Func<bool>)ListCheckMethod.MakeGenericMethod(field.FieldType.GetGenericArguments()[0]).Invoke(null, [list])!);
                     break;
             }
         }
     }
 
-    private static Action ListRestore<T>(List<T> list)
+    private static Func<bool> ListCheck<T>(List<T> list)
     {
         T[] saved = [.. list];
-        return () =>
-        {
-            list.Clear();
-            list.AddRange(saved);
-        };
+        return () => ((ReadOnlySpan<T>)CollectionsMarshal.AsSpan(list)).SequenceEqual(saved, EqualityComparer<T>.Default);
     }
 
     private static Plan? PlanFor(Type type) => Plans.GetOrAdd(type, static t =>

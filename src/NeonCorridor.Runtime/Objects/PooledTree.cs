@@ -13,9 +13,9 @@ internal sealed class PooledTree
 {
     private readonly Node[] nodes;
     private readonly Piece[] pieces;
-    private readonly List<Action> contents;
+    private readonly Contents contents;
 
-    private PooledTree(string template, Node[] nodes, Piece[] pieces, List<Action> contents)
+    private PooledTree(string template, Node[] nodes, Piece[] pieces, Contents contents)
     {
         Template = template;
         this.nodes = nodes;
@@ -32,7 +32,7 @@ internal sealed class PooledTree
     {
         var nodes = new List<Node>();
         var pieces = new List<Piece>();
-        var contents = new List<Action>();
+        var contents = new Contents([], []);
         if (!Collect(root, nodes, pieces, contents))
         {
             return null;
@@ -43,7 +43,7 @@ internal sealed class PooledTree
         return tree;
     }
 
-    private static bool Collect(GameObject obj, List<Node> nodes, List<Piece> pieces, List<Action> contents)
+    private static bool Collect(GameObject obj, List<Node> nodes, List<Piece> pieces, Contents contents)
     {
         var components = new Component[obj.Components.Count];
         for (int i = 0; i < components.Length; i++)
@@ -57,7 +57,7 @@ internal sealed class PooledTree
 
             components[i] = c;
             pieces.Add(new Piece(c, c.UntouchedCopy(), copy));
-            FieldReset.SaveContents(c, contents);
+            FieldReset.SaveContents(c, contents.Restores, contents.Checks);
         }
 
         Transform t = obj.Transform;
@@ -82,7 +82,7 @@ internal sealed class PooledTree
     /// <summary>
     /// Destroyed whole: every object of the tree gone, each still in its place in the tree (or destroyed
     /// on its own before) and carrying the same components. A part moved out, still alive somewhere, or
-    /// given a new component keeps the tree out of the pool.
+    /// given a new component, or a list filled since, keeps the tree out of the pool.
     /// </summary>
     public bool CameBackWhole()
     {
@@ -101,6 +101,14 @@ internal sealed class PooledTree
                 {
                     return false;
                 }
+            }
+        }
+
+        foreach (Func<bool> unchanged in contents.Checks)
+        {
+            if (!unchanged())
+            {
+                return false;
             }
         }
 
@@ -145,7 +153,7 @@ internal sealed class PooledTree
             collider?.Shape = shape;
         }
 
-        foreach (Action restore in contents)
+        foreach (Action restore in contents.Restores)
         {
             restore();
         }
@@ -162,6 +170,9 @@ internal sealed class PooledTree
         Vector3 Position,
         Quaternion Rotation,
         Vector3 Scale);
+
+    /// <summary>What puts the arrays back, and what tells whether the lists still hold what they were built with.</summary>
+    private sealed record Contents(List<Action> Restores, List<Func<bool>> Checks);
 
     private readonly record struct Piece(Component Live, Component Untouched, Action<object, object> Copy);
 }

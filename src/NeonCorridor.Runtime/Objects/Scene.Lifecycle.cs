@@ -121,7 +121,11 @@ public sealed partial class Scene
             return;
         }
 
-        into.AddRange(obj.Components);
+        foreach (Component c in obj.Components)
+        {
+            into.Add(c);
+        }
+
         foreach (Transform child in obj.Transform.Children)
         {
             CollectActive(child.GameObject, into);

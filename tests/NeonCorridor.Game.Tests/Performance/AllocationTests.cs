@@ -8,31 +8,37 @@ namespace NeonCorridor.Game.Tests.Performance;
 
 /// <summary>
 /// What the game's frame allocates in steady play, read over 600 frames of the real scene (the bot's look
-/// ahead left out). Walking the scene, reading the state and drawing the HUD allocate nothing; what is left
-/// is what a run makes new: the pieces the corridor spawns, routines started, a score text that changed.
+/// ahead left out): nothing. The scene's walks use struct enumerators, the pieces the corridor spawns come
+/// back from the pool with their engine bodies, routine holders are kept, and number texts are made once.
+/// The clips are made first, as the window's warm-up makes them while the menu is up.
 /// </summary>
 public sealed class AllocationTests
 {
     private const int SteadyFrames = 600;
 
     [Fact]
-    public void TheMenu_AllocatesAlmostNothing_FrameAfterFrame()
+    public void TheMenu_AllocatesNothing_FrameAfterFrame()
     {
         GameWorld world = GameWorld.Launch();
+        world.Host.Clips.MakeAll();
         world.Step(120);
 
         double perFrame = AllocatedPerFrame(() => world.Step());
 
-        Assert.True(perFrame < 16, $"the menu allocates {perFrame:F1} bytes a frame");
+        Assert.True(perFrame == 0, $"the menu allocates {perFrame:F1} bytes a frame");
     }
 
-    /// <summary>Before the scene's walks stopped boxing their enumerators these ran at about 2 KB and 14 KB a frame.</summary>
+    /// <summary>
+    /// Before the scene's walks stopped boxing their enumerators these ran at about 2 KB and 14 KB a frame;
+    /// before the pool, about 100 and 30 bytes.
+    /// </summary>
     [Theory]
     [InlineData(0)]
     [InlineData(16)]
-    public void ARun_AllocatesOnlyWhatItSpawns(int level)
+    public void ARun_AllocatesNothing_FrameAfterFrame(int level)
     {
         GameWorld world = GameWorld.Launch(seed: 7);
+        world.Host.Clips.MakeAll();
         world.Manager.StartGame(level);
         var bot = new AutoplayBot(world.Host);
         var input = new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 };
@@ -59,7 +65,7 @@ public sealed class AllocationTests
         }
 
         Assert.Equal(0, world.Key(Keys.GameOver));
-        Assert.True(perFrame < 600, $"level {level} allocates {perFrame:F1} bytes a frame");
+        Assert.True(perFrame == 0, $"level {level} allocates {perFrame:F1} bytes a frame");
     }
 
     private static double AllocatedPerFrame(Action frame)
