@@ -131,16 +131,46 @@ public sealed partial class Scene
         KeepWholeInstances(obj);
     }
 
+    /// <summary>
+    /// A piece made ahead gets room in the scene's indexes and in the physics, so its first stay in the
+    /// scene grows no list.
+    /// </summary>
+    private void MakeRoomFor(GameObject piece)
+    {
+        MakeIndexRoom(piece, pool.CloneName(piece.Name));
+        Host.Physics.MakeAhead(piece);
+    }
+
+    private void MakeIndexRoom(GameObject obj, string liveName)
+    {
+        RoomIn(byName, liveName);
+        RoomIn(byTag, obj.Tag);
+        foreach (Transform child in obj.Transform.Children)
+        {
+            MakeIndexRoom(child.GameObject, child.GameObject.Name);
+        }
+    }
+
+    private void RoomIn(Dictionary<string, List<GameObject>> index, string key)
+    {
+        if (!index.TryGetValue(key, out List<GameObject>? list))
+        {
+            list = new List<GameObject>();
+            index[key] = list;
+        }
+
+        int room = madeAheadByKey.GetValueOrDefault(key) + 1;
+        madeAheadByKey[key] = room;
+        list.EnsureCapacity(room);
+    }
+
     /// <summary>The new frame begins: instances destroyed before it may be handed out again.</summary>
     internal void BeginFrame()
     {
         pool.Ripen();
         try
         {
-            if (pool.StockOne(Host.Templates) is { } stocked)
-            {
-                Host.Physics.MakeAhead(stocked);
-            }
+            pool.StockSome(Host.Templates, madeAhead);
         }
         catch (Exception ex)
         {

@@ -15,12 +15,15 @@ public sealed partial class Scene
     private readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
     private readonly List<GameObject> batch = new();
     private readonly TemplatePool pool = new();
+    private readonly Dictionary<string, int> madeAheadByKey = new(StringComparer.Ordinal);
+    private readonly Action<GameObject> madeAhead;
     private long nextSerial;
     private int batchDepth;
 
     internal Scene(GameHost host)
     {
         Host = host;
+        madeAhead = MakeRoomFor;
     }
 
     public GameHost Host { get; }

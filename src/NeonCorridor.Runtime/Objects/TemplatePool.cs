@@ -8,8 +8,10 @@ namespace NeonCorridor.Runtime.Objects;
 /// </summary>
 internal sealed class TemplatePool
 {
-    /// <summary>How many instances of each template are made ahead, a template a frame, before any is asked for.</summary>
-    public const int Stock = 3;
+    /// <summary>How many instances of each template are made ahead, a few a frame, before any is asked for.</summary>
+    public const int Stock = 5;
+
+    private const int MadeAheadPerFrame = 2;
 
     private readonly Dictionary<string, Stack<PooledTree>> free = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> made = new(StringComparer.Ordinal);
@@ -62,10 +64,19 @@ internal sealed class TemplatePool
     }
 
     /// <summary>
-    /// Makes one instance of the first template short of its stock, so the first pieces of a run are not
-    /// built in the middle of it, and returns it. Once every template is stocked this costs nothing.
+    /// Makes a few instances of the first templates short of their stock, so the first pieces of a run are
+    /// not built in the middle of it, and tells <paramref name="madeAhead"/> of each. Once every template
+    /// is stocked this costs nothing.
     /// </summary>
-    public GameObject? StockOne(Templates templates)
+    public void StockSome(Templates templates, Action<GameObject> madeAhead)
+    {
+        for (int i = 0; i < MadeAheadPerFrame && StockOne(templates) is { } made; i++)
+        {
+            madeAhead(made);
+        }
+    }
+
+    private GameObject? StockOne(Templates templates)
     {
         List<string> names = templates.Listed;
         while (stockedUpTo < names.Count)

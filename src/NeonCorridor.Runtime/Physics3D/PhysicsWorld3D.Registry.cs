@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld3D
     private readonly List<Collider> colliders = new();
     private readonly Dictionary<ulong, Collider> byShapeId = new();
     private readonly BodyShelf shelf = new();
+    private int madeAhead;
     private int nextSerial;
 
     /// <summary>A body comes into the world when its component becomes enabled on an active object.</summary>
@@ -56,23 +57,32 @@ public sealed partial class PhysicsWorld3D
     /// </summary>
     internal void MakeAhead(GameObject piece)
     {
-        World w = EnsureWorld();
+        MakeShapesAndBodiesAhead(EnsureWorld(), piece);
+        colliders.EnsureCapacity(colliders.Count + madeAhead);
+        byShapeId.EnsureCapacity(colliders.Count + madeAhead);
+        bodies.EnsureCapacity(bodies.Count + madeAhead);
+    }
+
+    private void MakeShapesAndBodiesAhead(World w, GameObject piece)
+    {
         foreach (Component c in piece.Components)
         {
             if (c is Collider collider)
             {
                 collider.Shape ??= new ColliderShape(collider, collider.CreatePrimitive(ScaleOf(collider)));
                 shelf.Stock(w);
+                madeAhead++;
             }
             else if (c is Rigidbody)
             {
                 shelf.Stock(w);
+                madeAhead++;
             }
         }
 
         foreach (Transform child in piece.Transform.Children)
         {
-            MakeAhead(child.GameObject);
+            MakeShapesAndBodiesAhead(w, child.GameObject);
         }
     }
 

@@ -42,7 +42,13 @@ public sealed class StateStore : IDisposable
     {
         ints = content.Ints;
         floats = content.Floats;
+
+        // Room for every key a game writes, so its first write of a key in the middle of play allocates nothing.
+        ints.EnsureCapacity(RoomForKeys);
+        floats.EnsureCapacity(RoomForKeys);
     }
+
+    private const int RoomForKeys = 128;
 
     private StateStore(StoreFiles files, StoreLoad load, Log log, Action? beforeWrite)
         : this(load.Content)
