@@ -246,8 +246,11 @@ public sealed partial class PlayerMovement : GameComponent
         {
             Transform.Position = MathX.Lerp(p, new Vector3(p.X + BoostReach, p.Y, p.Z), BoostRate * Time.DeltaTime);
 
-            // One per boosting frame: the first to finish ends the dash 0.3 s after it began.
-            StartRoutine(nameof(BoostStart), BoostStart());
+            // The one started on the dash's first frame ends it 0.3 s after it began.
+            if (!Host.Routines.IsRunning(this, nameof(BoostStart)))
+            {
+                StartRoutine(nameof(BoostStart), BoostStart());
+            }
         }
         else
         {

@@ -18,6 +18,7 @@ public sealed class TimerScheduler
     private readonly Log log;
     private readonly List<Timer> timers = new();
     private readonly List<Timer> added = new();
+    private readonly Stack<Timer> spare = new();
     private bool ticking;
 
     internal TimerScheduler(GameTime time, Log log)
@@ -30,7 +31,14 @@ public sealed class TimerScheduler
 
     public void Start(Component owner, string name, Action step, float delay, float period)
     {
-        var timer = new Timer(owner, name, step, period) { Due = time.Clock + Math.Max(0f, delay) };
+        // Timers come and go all through a run; their holders are kept and handed out again.
+        Timer timer = spare.Count > 0 ? spare.Pop() : new Timer();
+        timer.Owner = owner;
+        timer.Name = name;
+        timer.Step = step;
+        timer.Period = period;
+        timer.Due = time.Clock + Math.Max(0f, delay);
+        timer.Cancelled = false;
         (ticking ? added : timers).Add(timer);
     }
 
@@ -121,7 +129,7 @@ public sealed class TimerScheduler
         finally
         {
             ticking = false;
-            timers.RemoveAll(static t => t.Cancelled);
+            RemoveCancelled();
             if (added.Count > 0)
             {
                 timers.AddRange(added);
@@ -150,15 +158,37 @@ public sealed class TimerScheduler
         }
     }
 
-    private sealed class Timer(Component owner, string name, Action step, float period)
+    /// <summary>Drops the cancelled timers, keeping the order of the rest, and keeps their holders for reuse.</summary>
+    private void RemoveCancelled()
     {
-        public Component Owner { get; } = owner;
+        int kept = 0;
+        for (int i = 0; i < timers.Count; i++)
+        {
+            Timer t = timers[i];
+            if (t.Cancelled)
+            {
+                t.Owner = null!;
+                t.Step = null!;
+                spare.Push(t);
+            }
+            else
+            {
+                timers[kept++] = t;
+            }
+        }
 
-        public string Name { get; } = name;
+        timers.RemoveRange(kept, timers.Count - kept);
+    }
 
-        public Action Step { get; } = step;
+    private sealed class Timer
+    {
+        public Component Owner { get; set; } = null!;
 
-        public float Period { get; } = period;
+        public string Name { get; set; } = "";
+
+        public Action Step { get; set; } = null!;
+
+        public float Period { get; set; }
 
         public double Due { get; set; }
 

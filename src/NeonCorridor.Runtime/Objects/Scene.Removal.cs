@@ -4,7 +4,8 @@ public sealed partial class Scene
 {
     private List<GameObject> destroyQueue = new();
     private List<GameObject> destroyWalk = new();
-    private readonly List<(GameObject Target, double Due)> delayedDestroys = new();
+    // Room for the effects and pieces of a busy corridor, each removing itself after a while.
+    private readonly List<(GameObject Target, double Due)> delayedDestroys = new(256);
 
     /// <summary>Set when a reload has been asked for; it happens at the end of the frame.</summary>
     public bool ReloadRequested { get; private set; }
