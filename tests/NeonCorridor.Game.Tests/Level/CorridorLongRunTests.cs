@@ -57,7 +57,8 @@ public sealed class CorridorLongRunTests
     {
         GameWorld world = GameWorld.Launch(seed: seed);
         world.Manager.StartGame(level);
-        var seen = new HashSet<GameObject>(ReferenceEqualityComparer.Instance);
+        // By instance: a destroyed row's objects come back as a new row.
+        var seen = new HashSet<long>();
         int overRaised = 0;
         int spiked = 0;
         int lasers = 0;
@@ -74,7 +75,7 @@ public sealed class CorridorLongRunTests
 
             foreach (GameObject row in world.Scene.Roots.Where(r => r.Name is Names.Row1Clone or Names.Row2Clone).ToList())
             {
-                if (!seen.Add(row))
+                if (!seen.Add(row.InstanceId))
                 {
                     continue;
                 }
