@@ -12,6 +12,7 @@ namespace NeonCorridor.Game.Tests.Performance;
 /// back from the pool with their engine bodies, routine holders are kept, and number texts are made once.
 /// The clips are made first, as the window's warm-up makes them while the menu is up.
 /// </summary>
+[Collection(Alone.Name)]
 public sealed class AllocationTests
 {
     private const int SteadyFrames = 600;
@@ -79,4 +80,14 @@ public sealed class AllocationTests
 
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
     }
+}
+
+/// <summary>
+/// The allocation tests run with no other test beside them: a collection forced by another test's garbage
+/// retires this thread's allocation buffer, and the bytes left in it count as allocated here.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class Alone
+{
+    public const string Name = "Alone";
 }
