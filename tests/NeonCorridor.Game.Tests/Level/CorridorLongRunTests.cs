@@ -57,7 +57,7 @@ public sealed class CorridorLongRunTests
     {
         GameWorld world = GameWorld.Launch(seed: seed);
         world.Manager.StartGame(level);
-        // By instance: a destroyed row's objects come back as a new row.
+        // By instance: a destroyed piece's objects come back as a new piece.
         var seen = new HashSet<long>();
         int overRaised = 0;
         int spiked = 0;
@@ -65,7 +65,7 @@ public sealed class CorridorLongRunTests
         for (int frame = 0; frame < 120 * 60; frame++)
         {
             world.Step();
-            foreach (GameObject laser in world.Scene.Roots.Where(r => r.Name == TemplateNames.Lazer + "(Clone)" && seen.Add(r)).ToList())
+            foreach (GameObject laser in world.Scene.Roots.Where(r => r.Name == TemplateNames.Lazer + "(Clone)" && seen.Add(r.InstanceId)).ToList())
             {
                 lasers++;
                 (float from, float to) = (laser.Position.X - Spectrum.LaserRunUp, Span(laser).Max);
