@@ -161,6 +161,37 @@ public class PracticeModeTests
     }
 
     [Fact]
+    public void FinishingAPracticeRun_UnlocksNothing_AndItsButtonPlaysTheSameLevelAgain()
+    {
+        var world = GameWorld.Launch();
+        world.ClickOn(PracticeHud.ChoiceName);
+        world.ClickOn(Names.LevelControl(1));
+        var bot = new AutoplayBot(world.Host);
+        PracticeSession session = PracticeSession.Of(world.Host);
+
+        // The bot plays to the finish; a fall on the way returns it to a checkpoint and it plays on.
+        for (int frame = 0; frame < 200 * 60 && !(world.Key(Keys.GameOver) == 1 && world.Shown(Names.GuiSettings, Names.RetryPanel)); frame++)
+        {
+            world.Step(bot.Fill);
+        }
+
+        Assert.Equal(1, world.Key(Keys.GameOver));
+        Assert.Equal("LEVEL COMPLETE", Label(world, Names.RetryPanel, Names.Title));
+        Assert.Equal("RETRY", Label(world, Names.RetryButton, Names.Txt1));
+        Assert.Equal(1, world.Key(Keys.LvlUnlocked));
+        Assert.Equal(0, world.Key(Keys.RestartNext));
+        Assert.DoesNotContain(world.Store.Ints, k => k.Key.StartsWith("LvlBest", StringComparison.Ordinal) || k.Key.StartsWith("LvlAttempts", StringComparison.Ordinal));
+
+        world.StepSeconds(1f);
+        world.ClickOn(Names.RetryButton);
+        Assert.Equal(1, world.Key(Keys.LvlSelected));
+        Assert.True(session.Active);
+        Assert.Null(session.Checkpoint);
+        Assert.Equal(0, world.Key(Keys.GameOver));
+        Assert.Empty(world.Failures);
+    }
+
+    [Fact]
     public void ThePracticeSwitch_SaysItsState_AndARunWithItOffIsCountedAsEver()
     {
         var world = GameWorld.Launch();
