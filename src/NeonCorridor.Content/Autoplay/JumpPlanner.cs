@@ -478,6 +478,10 @@ internal sealed class JumpPlanner
                     return SprungEarly + i;
                 }
             }
+            else if (b.Role is BoxRole.Floor or BoxRole.Support)
+            {
+                risk += EdgeRisk(b, x, y);
+            }
 
             if (b.Role == BoxRole.Ring)
             {
@@ -564,6 +568,16 @@ internal sealed class JumpPlanner
         float gapY = Math.Max(b.MinY - (y + Half), y - Half - b.MaxY) - HazardRoom;
         float gap = Math.Max(gapX, gapY);
         return gap is > 0f and < NearMiss ? NearMissCost * (1f - gap / NearMiss) : 0f;
+    }
+
+    /// <summary>
+    /// Low in front of a block's edge, about to come up onto it at the last moment: the game's timing is
+    /// never quite the look-ahead's, and a moment late the edge meets the body's side and shoves it back.
+    /// </summary>
+    private float EdgeRisk(in SeenBox b, float x, float y)
+    {
+        float gap = b.MinX - (x + Half);
+        return gap is > 0f and < NearMiss && y - Half < b.TopUnder(b.MinX, b.MinX) ? NearMissCost * (1f - gap / NearMiss) : 0f;
     }
 
     /// <summary>How good it is to be in <paramref name="body"/> when the look ahead ends.</summary>

@@ -46,16 +46,9 @@ public sealed class Spectrum : GameComponent
 
     private static readonly float RaisedStep = RaisedBlockAt.Y - PlainBlockAt.Y;
 
-    /// <summary>
-    /// A row reaches this far back in time over the corridor: a floor block due sooner than this would
-    /// come in under the row's tail (its ramp first), too late for the row to be laid out over it.
-    /// </summary>
-    public const float RowReachSeconds = 3.4f;
 
-    // The kind of the next floor block, drawn one block ahead, so a row knows what will come in under it.
-    // The run opens on a plain block.
+    // Each floor block's kind is drawn one block ahead, so the run opens on a plain block.
     private int nextBlock;
-    private double nextBlockAt;
 
     private static readonly Vector3 Upright = Vector3.Zero;
     private static readonly Vector3 UpsideDown = new(0, 0, 180);
@@ -99,7 +92,6 @@ public sealed class Spectrum : GameComponent
     {
         int n = nextBlock;
         nextBlock = DrawBlock();
-        nextBlockAt = Time.Clock + BlockPeriod;
         GameObject? block = n switch
         {
             2 => Instantiate(TemplateNames.MusicCubeTop2, RaisedBlockAt, Quaternion.Identity),
@@ -130,7 +122,7 @@ public sealed class Spectrum : GameComponent
         }
 
         SmallPiece piece = SmallPieces[n];
-        if ((piece.Gated && GetInt(Keys.PlatformUp) != 0) || (IsRow(piece) && RaisedBlockDueUnderARow()))
+        if (piece.Gated && GetInt(Keys.PlatformUp) != 0)
         {
             return;
         }
@@ -139,7 +131,7 @@ public sealed class Spectrum : GameComponent
         float y = piece.Height.Min == piece.Height.Max ? piece.Height.Min : Random.Range(piece.Height.Min, piece.Height.Max);
         Vector3 at = piece.Height == NearFloor ? OnTheFloorAhead(y) : AheadOf(y);
         GameObject? obj = Instantiate(piece.Template, at, MathX.Euler(piece.Rotation));
-        if (obj is not null && ((IsRow(piece) && !SeatRow(obj)) || (piece.Template == TemplateNames.Lazer && !OnOneBlock(obj))))
+        if (obj is not null && ((IsRow(piece) && !SeatRow(obj)) || (piece.Template == TemplateNames.Lazer && !LaserOnOneBlock(obj))))
         {
             // Gone before it ever starts: it closes no gate and nothing sees it.
             Destroy(obj);
@@ -166,19 +158,21 @@ public sealed class Spectrum : GameComponent
 
     private static bool IsRow(SmallPiece piece) => piece.Template is TemplateNames.Row1 or TemplateNames.Row2;
 
-    /// <summary>A raised block comes next, soon enough to pass under a row placed now.</summary>
-    private bool RaisedBlockDueUnderARow() => nextBlock is 2 or 3 && nextBlockAt - Time.Clock < RowReachSeconds;
-
     /// <summary>
-    /// A row over a raised block hangs the raised step higher, or a player on the block would have no room
-    /// under it to hop a pyramid or a robot, and no way up past its stones. A row with spikes under it is
-    /// laid over plain floor only: on a raised block its spikes would be buried, or, standing on the
-    /// block with its own spikes, leave a gauntlet under the stones with no room to hop it. Whether the
-    /// row is kept.
+    /// A row is laid over one floor block only: under its stones there is no room to jump a gap. Over a
+    /// raised block it hangs the raised step higher, or a player on the block would have no room under it
+    /// to hop a pyramid or a robot, and no way up past its stones. A row with spikes under it is laid over
+    /// plain floor only: on a raised block its spikes would be buried, or, standing on the block with its
+    /// own spikes, leave a gauntlet under the stones with no room to hop it. Whether the row is kept.
     /// </summary>
     private bool SeatRow(GameObject row)
     {
         (float from, float to) = SolidSpan(row);
+        if (!OnOneBlock(from, to))
+        {
+            return false;
+        }
+
         if (!RaisedBlockUnder(from, to))
         {
             return true;
@@ -201,10 +195,11 @@ public sealed class Spectrum : GameComponent
     /// itself: its button hanging over a gap, sunk in a raised block or just past a gap's far edge is a
     /// button no jump reaches, and the laser behind it stands to the ceiling.
     /// </summary>
-    private bool OnOneBlock(GameObject laser)
+    private bool LaserOnOneBlock(GameObject laser) => OnOneBlock(laser.Transform.Position.X - LaserRunUp, SolidSpan(laser).Max);
+
+    /// <summary>One floor block runs under the whole stretch from <paramref name="from"/> to <paramref name="to"/>: no gap, no step.</summary>
+    private bool OnOneBlock(float from, float to)
     {
-        float from = laser.Transform.Position.X - LaserRunUp;
-        float to = SolidSpan(laser).Max;
         foreach (GameObject root in Scene.Roots)
         {
             if (root.Tag == Tags.Floor && !root.IsDestroying && root.GetComponent<BoxCollider>() is { } slab)

@@ -42,7 +42,8 @@ public sealed class CorridorLongRunTests
     }
 
     /// <summary>
-    /// Rows and lasers as the endless run lays them over two minutes: a row over a raised block hangs the
+    /// Rows and lasers as the endless run lays them over two minutes: a row lies over one floor block, no
+    /// gap under it; a row over a raised block hangs the
     /// raised step higher, so a player on the block has room under it to hop what comes; a row with spikes
     /// under it is never laid over a raised block, where its spikes would lie buried or leave no room to
     /// hop them; a laser stands on one floor block from a run-up before its button to the laser itself,
@@ -50,7 +51,7 @@ public sealed class CorridorLongRunTests
     /// after the player is gone, so the corridor is watched the whole time.
     /// </summary>
     [Theory]
-    [InlineData(0, 2UL)]
+    [InlineData(0, 3UL)]
     [InlineData(0, 4UL)]
     [InlineData(100, 1UL)]
     public void EndlessRuns_LayRowsAndLasersWhereThereIsAWayThrough(int level, ulong seed)
@@ -80,7 +81,10 @@ public sealed class CorridorLongRunTests
                     continue;
                 }
 
-                bool raisedUnder = world.Scene.Roots.Any(r => r.Name is Names.RaisedBlockClone or Names.RaisedHazardBlockClone && Overlaps(Span(r), Span(row)));
+                (float from, float to) = Span(row);
+                Assert.True(world.Scene.Roots.Any(r => r.Tag == Tags.Floor && r.GetComponent<Runtime.Physics3D.BoxCollider>() is { } slab && SlabCovers(slab, from, to)),
+                    $"a row came at {frame / 60f:0.0} s over a gap or a step between floor blocks");
+                bool raisedUnder = world.Scene.Roots.Any(r => r.Name is Names.RaisedBlockClone or Names.RaisedHazardBlockClone && Overlaps(Span(r), (from, to)));
                 if (row.Name == Names.Row2Clone)
                 {
                     spiked++;
