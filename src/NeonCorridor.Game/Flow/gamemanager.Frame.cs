@@ -36,9 +36,10 @@ public sealed partial class gamemanager
 
     private bool Paused => Time.TimeScale == 0f;
 
+    /// <summary>Space, or the confirm key (Enter, a pad's A), so a player on a gamepad can retry too.</summary>
     private void SpaceRestart()
     {
-        if (Host.Input.KeyPressed(KeyNames.Space) && GetInt(Keys.GameOverSpace) == 1)
+        if ((Host.Input.KeyPressed(KeyNames.Space) || Host.Input.KeyPressed(KeyNames.Enter)) && GetInt(Keys.GameOverSpace) == 1)
         {
             Restart();
         }

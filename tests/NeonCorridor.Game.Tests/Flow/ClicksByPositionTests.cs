@@ -144,6 +144,47 @@ public class ClicksByPositionTests
         Assert.Empty(world.Failures);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterACrash_TheConfirmKeyOrThePadsA_RetriesLikeSpace_OnceTheHalfSecondHasPassed(bool pad)
+    {
+        var world = MenuLaunch.Launch();
+        world.ClickOn("Endless");
+        for (int frame = 0; frame < 60 * 60 && world.Key(Keys.GameOver) == 0; frame++)
+        {
+            world.Step();
+        }
+
+        gamemanager crashed = world.Manager;
+        void Confirm()
+        {
+            if (pad)
+            {
+                world.Input.PressPad(PadNames.A);
+                world.Step();
+            }
+            else
+            {
+                world.PressKey(KeyNames.Enter);
+            }
+        }
+
+        Confirm();
+        Assert.Same(crashed, world.Manager);
+
+        world.StepSeconds(0.6f);
+        Confirm();
+        world.Step();
+
+        Assert.NotSame(crashed, world.Manager);
+        Assert.True(world.Manager.GameStarted);
+        Assert.Equal(0, world.Key(Keys.LvlSelected));
+        Assert.Equal(0, world.Key(Keys.GameOver));
+        Assert.NotNull(world.TryFind(Names.Player));
+        Assert.Empty(world.Failures);
+    }
+
     [Fact]
     public void ClickOnThePlaySpot_RightAfterSpaceRestartsAFinishedRun_LeavesTheRunWhole()
     {
