@@ -192,7 +192,7 @@ public sealed class GameHost
     {
         InputFrame frame = Kit.Translate(raw, Ui);
         Input.Sample(frame, Kit.TakeSimulatedKey());
-        Kit.Sample(frame, Input, Time.RealClock);
+        Kit.Sample(frame, Input, Time.RealClock, Ui);
         Ui.Sample(Input);
         if (Input.PointerDown && !Input.PointerOverUi)
         {

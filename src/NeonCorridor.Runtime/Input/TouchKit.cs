@@ -94,7 +94,11 @@ public sealed class TouchKit
     /// <summary>What the game reads this frame from what the driver saw: keys and pad buttons become the actions bound to them.</summary>
     internal InputFrame Translate(InputFrame raw, UiSystem ui) => Bindings.Translate(raw, Visible, ui);
 
-    internal void Sample(InputFrame frame, InputState input, double realClock)
+    /// <summary>
+    /// A press on a control of the user interface (a panel over the whole window, say the settings over a
+    /// paused run) is that control's alone; the kit takes only presses the interface lets through.
+    /// </summary>
+    internal void Sample(InputFrame frame, InputState input, double realClock, UiSystem ui)
     {
         pressed.Clear();
         held.Clear();
@@ -111,7 +115,7 @@ public sealed class TouchKit
 
         if (input.PointerDown)
         {
-            pressedControl = ControlAt(input.PointerPosition, input.ScreenWidth, input.ScreenHeight);
+            pressedControl = ui.ButtonAt(input.PointerPosition) is null ? ControlAt(input.PointerPosition, input.ScreenWidth, input.ScreenHeight) : null;
             pressedAt = realClock;
             if (pressedControl is not null)
             {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using NeonCorridor.Content.SceneLayout;
 using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
@@ -222,5 +223,33 @@ public class ClicksByPositionTests
         world.Step();
 
         AssertPlaying(world, 2);
+    }
+
+    [Fact]
+    public void WithTheSettingsOpenFromThePause_TheRunsControlsBeneathTakeNoPress()
+    {
+        var world = MenuLaunch.Launch();
+        world.ClickOn("Endless");
+        world.StepSeconds(1f);
+        PressPause(world);
+        world.ClickOn(SettingsPanel.PauseOpener);
+        int score = world.Key(Keys.Score);
+
+        // The pause control and the gravity zone of the strip along the bottom, under the settings' shade.
+        PressPause(world);
+        world.Click(128f, 60f);
+        world.StepSeconds(4f);
+
+        Assert.Equal(0f, world.Host.Time.TimeScale);
+        Assert.Equal(score, world.Key(Keys.Score));
+        Assert.True(world.Find(SettingsPanel.PanelName).ActiveInHierarchy);
+
+        // Back on the pause panel, the strip's pause control resumes the run as before.
+        world.ClickOn(SettingsPanel.Back);
+        PressPause(world);
+        world.StepSeconds(3.5f);
+        Assert.Equal(1f, world.Host.Time.TimeScale);
+        Assert.True(world.Key(Keys.Score) > score);
+        Assert.Empty(world.Failures);
     }
 }
