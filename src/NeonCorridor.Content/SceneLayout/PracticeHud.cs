@@ -8,7 +8,7 @@ namespace NeonCorridor.Content.SceneLayout;
 
 /// <summary>
 /// What practice adds to the screens: the switch in the level select, the "PRACTICE" mark and the last
-/// checkpoint in the run's top-right corner (where the endless runs show their score), the checkpoint's
+/// checkpoint under the power bar (clear of the progress bar's percentage down to 800×600), the checkpoint's
 /// tick on the progress bar, and the word in the middle when a checkpoint is placed or returned to.
 /// </summary>
 internal static class PracticeHud
@@ -28,9 +28,9 @@ internal static class PracticeHud
     /// <summary>The run's own parts, all hidden until a practice run shows them.</summary>
     public static void AddTo(GameObject hud)
     {
-        var mark = Ui(PracticeRun.MarkName, UiRect.At(Anchor.High, 24, 420, Anchor.High, 14, 80)).Inactive();
-        mark.AddChild(Ui("Practice Word", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 0, 44), Label("PRACTICE", 38, Palette.Amber, TextAlign.Right)));
-        mark.AddChild(Ui(PracticeRun.CheckpointLabelName, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 46, 26), Label(string.Empty, 20, Palette.White, TextAlign.Right)));
+        var mark = Ui(PracticeRun.MarkName, UiRect.At(Anchor.Low, 24, 420, Anchor.High, 66, 70)).Inactive();
+        mark.AddChild(Ui("Practice Word", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 0, 40), Label("PRACTICE", 34, Palette.Amber, TextAlign.Left)));
+        mark.AddChild(Ui(PracticeRun.CheckpointLabelName, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 42, 26), Label(string.Empty, 20, Palette.White, TextAlign.Left)));
         hud.AddChild(mark);
         hud.AddChild(Ui(PracticeRun.FlashName, UiRect.At(Anchor.Middle, 0, 900, Anchor.Middle, 215, 64), Label(string.Empty, 48, Palette.Lime)).Inactive());
         hud.FindChild(Names.ProgressBar)?.AddChild(Ui(PracticeRun.TickName, UiRect.At(Anchor.Low, 0, 6, Anchor.High, -5, 26), Panel(Palette.Lime, 3f)).Inactive());
