@@ -15,7 +15,7 @@ namespace NeonCorridor.Content.SceneLayout;
 /// </summary>
 internal static class SettingsPanel
 {
-    public const string PanelName = "Settings Panel";
+    public const string PanelName = Names.SettingsPanel;
     public const string MenuOpener = "Settings Button";
     public const string PauseOpener = "Pause Settings";
     public const string MusicDown = "Music Down";

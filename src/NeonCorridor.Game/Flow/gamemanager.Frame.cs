@@ -67,8 +67,9 @@ public sealed partial class gamemanager
             RequireChild(Names.GuiSettings, Names.ResumeCount).SetActive(false);
             RequireChild(Names.GuiSettings, Names.Pause).SetActive(true);
         }
-        else
+        else if (Find(Names.SettingsPanel) is null)
         {
+            // With the settings open over the pause, the run waits for the player to come back to the panel.
             Resume();
         }
     }

@@ -85,6 +85,7 @@ public static class Names
     public const string RunLevel = "Run Level";
     public const string RunResult = "Run Result";
     public const string RunDetails = "Run Details";
+    public const string SettingsPanel = "Settings Panel";
 
     // The character panel of the menu.
     public const string CubePanel = "Cube Panel";

@@ -226,7 +226,7 @@ public class ClicksByPositionTests
     }
 
     [Fact]
-    public void WithTheSettingsOpenFromThePause_TheRunsControlsBeneathTakeNoPress()
+    public void WithTheSettingsOpenFromThePause_NeitherTheStripBeneathNorThePauseKeyResumesTheRun()
     {
         var world = MenuLaunch.Launch();
         world.ClickOn("Endless");
@@ -235,9 +235,10 @@ public class ClicksByPositionTests
         world.ClickOn(SettingsPanel.PauseOpener);
         int score = world.Key(Keys.Score);
 
-        // The pause control and the gravity zone of the strip along the bottom, under the settings' shade.
+        // The pause control and the gravity zone of the strip along the bottom, under the settings' shade, and the pause key.
         PressPause(world);
         world.Click(128f, 60f);
+        world.PressButton(KitButtons.Pause);
         world.StepSeconds(4f);
 
         Assert.Equal(0f, world.Host.Time.TimeScale);
