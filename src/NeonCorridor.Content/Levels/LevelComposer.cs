@@ -4,12 +4,14 @@ using NeonCorridor.Game.Level;
 namespace NeonCorridor.Content.Levels;
 
 /// <summary>
-/// Lays a level out to its track: the floor runs the whole track, with gaps and raised runs on the
-/// phrases of its loud sections; pieces come on the beat, busier in a drop than in a build, calm rewards
-/// in a break and nothing in the intro or the outro; and every hazard keeps clear of the moments the
-/// spawner's robots reach the player (one every 3.2 s from the start), so there is always a way through.
-/// What it may use, what it shows first and how busy it gets are the level file's; the beats, bars and
-/// sections are the track's, read from the track itself.
+/// Lays a level out to its track, around the spawner's robots. A robot reaches the player every 3.2 s
+/// from the start, so the run is a string of robot passes with free spans between them; the composer
+/// fills each free span of a build or a drop with something to do: one piece in the early levels, two in
+/// the late ones, a gap in the floor, a row to ride. Pieces come on the strongest beats a span holds (a
+/// phrase's or a bar's downbeat first, then the half-bar), a drop's last span of each phrase takes an
+/// extra piece as its fill, breaks get calm rewards, the intro and the outro nothing. The floor runs the
+/// whole track, with raised runs on the second phrase of each drop. What a level may use, what it shows
+/// first and how full its drops get are the level file's; the beats, bars and sections are the track's.
 /// </summary>
 public static class LevelComposer
 {
@@ -41,6 +43,15 @@ public static class LevelComposer
     /// <summary>Seconds before a ramp kept clear of hazards: the ramp's own length and a jump's landing.</summary>
     private const double RampClear = 2.2;
 
+    /// <summary>From this level on, a span with a gap in its floor takes a piece too.</summary>
+    private const int GapWithPieceFrom = 9;
+
+    /// <summary>The longest a build or a drop should go, in seconds, with nothing of the level's own to do.</summary>
+    private const double LongestStretch = 3.6;
+
+    /// <summary>A hazard keeps this far from a robot's pass, in seconds.</summary>
+    private const double RobotRoom = 0.15;
+
     public static IReadOnlyList<LevelPiece> Compose(LevelFile file, MusicTrack track, int level)
     {
         var composer = new Composition(file, track, level);
@@ -55,7 +66,7 @@ public static class LevelComposer
         double sinceFirst = seconds - SpawnerStart - Spectrum.EnemyPeriod;
         for (int k = Math.Max(0, (int)Math.Floor(sinceFirst / Spectrum.EnemyPeriod) - 1); k <= Math.Max(0, sinceFirst / Spectrum.EnemyPeriod) + 1; k++)
         {
-            double appears = SpawnerStart + Spectrum.EnemyPeriod * (k + 1);
+            double appears = RobotAppears(k);
             if (seconds >= appears + RobotFrom - margin && seconds <= appears + RobotUntil + margin)
             {
                 return true;
@@ -64,6 +75,18 @@ public static class LevelComposer
 
         return false;
     }
+
+    /// <summary>The spans of the run, up to <paramref name="until"/> seconds, in which no robot is passing the player's spot.</summary>
+    public static IEnumerable<(double From, double To)> FreeSpans(double until)
+    {
+        yield return (0, RobotAppears(0) + RobotFrom);
+        for (int k = 0; RobotAppears(k) + RobotUntil < until; k++)
+        {
+            yield return (RobotAppears(k) + RobotUntil, RobotAppears(k + 1) + RobotFrom);
+        }
+    }
+
+    private static double RobotAppears(int k) => SpawnerStart + Spectrum.EnemyPeriod * (k + 1);
 
     private sealed class Composition(LevelFile file, MusicTrack track, int level)
     {
@@ -76,30 +99,35 @@ public static class LevelComposer
 
         public List<LevelPiece> Pieces { get; } = new();
 
-        /// <summary>How much of the time around a hazard is kept clear: less in the later levels, where hazards come closer together.</summary>
-        private double Room => 1.0 - 0.02 * (level - 1);
+        /// <summary>
+        /// How much of the time around a hazard is kept clear of the next one. Two pyramids two beats apart
+        /// are too far for one jump and too near for two; three beats apart they still share a span.
+        /// </summary>
+        private const double Room = 0.96;
 
         private double GapBeats => level >= 10 ? 1.5 : 1.0;
 
-        private double GapShare => 0.3 + 0.04 * level;
+        /// <summary>The share of rings hung high, out of a single jump's easy reach: none at first, most at the end.</summary>
+        private double HighRingShare => Math.Clamp((level - 3) / 14.0, 0, 0.9);
+
+        /// <summary>Beats kept clear on either side of a gap: a whole jump's worth early on, less once a piece comes with the gap.</summary>
+        private double GapRoom => level < GapWithPieceFrom ? 1.5 : 1.0;
+
+        /// <summary>The share of a drop's free spans that open a gap in the floor.</summary>
+        private double GapShare => 0.15 + 0.025 * level;
 
         private bool Uses(PieceKind kind) => file.Uses.Contains(kind);
 
         public void LayGround()
         {
-            foreach (TrackSection section in track.Sections)
+            foreach (TrackSection section in track.Sections.Where(s => s.Kind == SectionKind.Drop))
             {
-                if (section.Kind != SectionKind.Drop)
-                {
-                    continue;
-                }
-
                 double first = section.FirstBar * track.BeatsPerBar;
                 double end = section.EndBar * track.BeatsPerBar;
                 if (Uses(PieceKind.Raised))
                 {
                     // A raised run on the second phrase of each drop, two bars long, three at the end of the game.
-                    double from = first + 8;
+                    double from = RampBeat(first + 16);
                     double length = level >= 13 ? 12 : 8;
                     if (from + length + 4 <= end && from + length < lastBeat)
                     {
@@ -109,20 +137,55 @@ public static class LevelComposer
 
                 if (file.Gaps)
                 {
-                    // A gap may open at any bar line of a drop that no robot passes; later levels open more.
-                    for (double bar = first + 4; bar < end - 2 && bar < lastBeat; bar += track.BeatsPerBar)
+                    foreach ((double from, double to) in SpansOf(first + 4, Math.Min(end - 2, lastBeat)))
                     {
-                        double at = bar - GapBeats / 2;
-                        if (Chance(bar + 0.75) < GapShare && !NearRaised(at, 3) && !NearGap(at, 6)
-                            && !RobotPassing(Seconds(at), 0.2) && !RobotPassing(Seconds(at + GapBeats), 0.2))
-                        {
-                            gaps.Add((at, at + GapBeats));
-                        }
+                        TryGap(from, to);
                     }
                 }
             }
 
             LayFloors();
+        }
+
+        /// <summary>
+        /// The half-bar near a phrase's downbeat where a raised run's ramp reaches the player in the middle
+        /// of a span between two robots: the player jumps onto the block, or runs up the ramp, with no robot
+        /// to meet on the way.
+        /// </summary>
+        private double RampBeat(double downbeat)
+        {
+            double best = downbeat;
+            double bestMiss = double.PositiveInfinity;
+            for (double b = downbeat - 4; b <= downbeat + 4; b += 2)
+            {
+                double miss = FreeSpans(Seconds(b) + 4).Select(span => Math.Abs(Seconds(b) - (span.From + span.To) / 2)).Min();
+                if (miss < bestMiss)
+                {
+                    (best, bestMiss) = (b, miss);
+                }
+            }
+
+            return best;
+        }
+
+        /// <summary>A gap opens on the strongest beat it can inside a free span, clear of the robots, the raised runs and the other gaps.</summary>
+        private void TryGap(double from, double to)
+        {
+            if (Chance(from + 0.75) >= GapShare)
+            {
+                return;
+            }
+
+            foreach (double b in StrongBeats(from, to))
+            {
+                double at = b - GapBeats / 2;
+                // The landing beyond a gap needs a moment before the next robot comes.
+                if (!NearRaised(at, 3) && !NearGap(at, 6) && !RobotPassing(Seconds(at), 0.2) && !RobotPassing(Seconds(at + GapBeats) + 0.3, 0.2))
+                {
+                    gaps.Add((at, at + GapBeats));
+                    return;
+                }
+            }
         }
 
         private void LayFloors()
@@ -150,53 +213,207 @@ public static class LevelComposer
 
         public void LayPieces()
         {
-            foreach (TrackSection section in track.Sections)
+            List<LoudSpan> loud = LoudSpans();
+            HashSet<LoudSpan> doubles = [.. loud.OrderByDescending(Priority).Take(Quota(loud))];
+            int missing = 0;
+            foreach (LoudSpan span in loud)
             {
-                (double step, double share) = section.Kind switch
-                {
-                    SectionKind.Drop => (1.0, file.Busy),
-                    SectionKind.Build => (2.0, file.Busy * 0.7),
-                    SectionKind.Break => (4.0, 0.5),
-                    _ => (0.0, 0.0),
-                };
-                if (step == 0)
-                {
-                    continue;
-                }
+                int want = doubles.Contains(span) ? 2 : 1;
+                missing += want - Math.Max(1, Fill(span, want));
+            }
 
-                double first = section.FirstBar * track.BeatsPerBar;
-                for (double b = first + step; b < section.EndBar * track.BeatsPerBar && b < lastBeat; b += step)
+            // A second piece that did not fit its span goes to the next span, by the same order, that takes one.
+            foreach (LoudSpan span in loud.Where(s => !doubles.Contains(s)).OrderByDescending(Priority))
+            {
+                if (missing > 0 && StrongBeats(span.From, span.To).Any(b => TryPlace(b, span.Kind)))
                 {
-                    TryPlace(b, section.Kind, share);
+                    missing--;
+                }
+            }
+
+            foreach (TrackSection section in track.Sections.Where(s => s.Kind == SectionKind.Break))
+            {
+                // A break is a breather: a reward on a bar line now and then.
+                double first = section.FirstBar * track.BeatsPerBar;
+                for (double b = first + 4; b < Math.Min(section.EndBar * track.BeatsPerBar, lastBeat); b += 4)
+                {
+                    if (Chance(b) < 0.5 && Pick(b, SectionKind.Break) is PieceKind reward)
+                    {
+                        Place(reward, b, 0.0);
+                    }
                 }
             }
         }
 
-        private void TryPlace(double b, SectionKind kind, double share)
+        /// <summary>A span between two robots in a build or a drop, in beats, with the section it is in.</summary>
+        private sealed record LoudSpan(double From, double To, SectionKind Kind, bool PhraseEnd);
+
+        /// <summary>The spans between robots that fall in the builds and the drops, each whole even where a build runs into its drop.</summary>
+        private List<LoudSpan> LoudSpans()
         {
-            bool teachNow = !taught && file.Teaches is not null && kind != SectionKind.Intro;
-            if (!teachNow && Chance(b) >= share)
+            var spans = new List<LoudSpan>();
+            foreach ((double from, double to) in SpansOf(1, lastBeat))
             {
-                return;
+                double[] loud = [.. Enumerable.Range((int)Math.Ceiling(from), (int)Math.Max(0, Math.Ceiling(to) - Math.Ceiling(from)))
+                    .Select(b => (double)b)
+                    .Where(b => track.SectionAt(b).Kind is SectionKind.Build or SectionKind.Drop && track.SectionAt(b - 1).Kind is SectionKind.Build or SectionKind.Drop)];
+                if (loud.Length > 0)
+                {
+                    SectionKind kind = track.SectionAt((loud[0] + loud[^1]) / 2).Kind;
+                    spans.Add(new LoudSpan(loud[0], loud[^1] + 0.5, kind, kind == SectionKind.Drop && Math.Floor(from / 16) != Math.Floor((to + 4) / 16)));
+                }
             }
 
+            return spans;
+        }
+
+        /// <summary>
+        /// How many spans take a second piece: the level's 'busy' share of the drops' spans and half that
+        /// share of the builds'.
+        /// </summary>
+        private int Quota(List<LoudSpan> loud) =>
+            (int)Math.Round(file.Busy * (loud.Count(s => s.Kind == SectionKind.Drop) + 0.5 * loud.Count(s => s.Kind == SectionKind.Build)));
+
+        /// <summary>Which spans take a second piece first: a drop's phrase ending (the fill before the next phrase), then the drops, then the builds.</summary>
+        private double Priority(LoudSpan span) =>
+            (span.PhraseEnd ? 2 : 0) + (span.Kind == SectionKind.Drop ? 1 : 0) + Chance(span.From + 0.375);
+
+        /// <summary>
+        /// Fills one free span of a build or a drop: its strongest beats first, as many pieces as asked
+        /// for, each kept clear of the others, and says how many it laid. Two pieces take the strongest pair
+        /// of beats that holds both, so the first does not stand in the middle and leave no room for the second.
+        /// </summary>
+        private int Fill(LoudSpan span, int want)
+        {
+            // A gap is the span's piece in the first half of the game; later a piece comes with it.
+            int have = level < GapWithPieceFrom ? gaps.Count(g => g.From >= span.From - 0.5 && g.To <= span.To + 0.5) : 0;
+            // The strongest beats first, but among them those that leave no long stretch since the last thing to do.
+            double last = LastMoment(span.From);
+            List<double> beats = [.. StrongBeats(span.From, span.To).OrderBy(b => Seconds(b) - last > LongestStretch ? 1 : 0)];
+            if (want - have >= 2 && PlacePair(beats, span.Kind))
+            {
+                have += 2;
+            }
+
+            foreach (double b in beats)
+            {
+                if (have >= want)
+                {
+                    break;
+                }
+
+                if (TryPlace(b, span.Kind))
+                {
+                    have++;
+                }
+            }
+
+            return Math.Min(have, want);
+        }
+
+        /// <summary>The latest moment, in seconds, before beat <paramref name="b"/> that gave the player something to do: a piece, the end of a row or a laser, a gap's or a raised run's edge.</summary>
+        private double LastMoment(double b) =>
+            Pieces.SelectMany(Moments).Where(m => m < Seconds(b)).DefaultIfEmpty(0).Max();
+
+        private IEnumerable<double> Moments(LevelPiece piece)
+        {
+            double t = Seconds(piece.Beat);
+            switch (piece.Kind)
+            {
+                case PieceKind.Floor or PieceKind.Raised:
+                    yield return Seconds(piece.EndBeat);
+                    break;
+                case PieceKind.Row or PieceKind.SpikeRow:
+                    yield return t + RowSeconds;
+                    break;
+                case PieceKind.Laser:
+                    yield return t + LaserSeconds;
+                    break;
+            }
+
+            if (t > 0)
+            {
+                yield return t;
+            }
+        }
+
+        private bool PlacePair(List<double> beats, SectionKind kind)
+        {
+            var pairs = from a in beats from b in beats where a < b orderby Strength(a) + Strength(b) descending, b - a select (a, b);
+            foreach ((double a, double b) in pairs)
+            {
+                (int pieces, int hazards, bool wasTaught) = (Pieces.Count, busy.Count, taught);
+                if (TryPlace(a, kind))
+                {
+                    if (TryPlace(b, kind))
+                    {
+                        return true;
+                    }
+
+                    // The second does not fit after the first: take the first back and try the next pair.
+                    Pieces.RemoveRange(pieces, Pieces.Count - pieces);
+                    busy.RemoveRange(hazards, busy.Count - hazards);
+                    taught = wasTaught;
+                }
+            }
+
+            return false;
+        }
+
+        /// <summary>The beats whose time falls well inside a robot-free span, strongest first: a phrase's downbeat, a bar's, the half-bar, then the rest.</summary>
+        private IEnumerable<double> StrongBeats(double from, double to)
+        {
+            var beats = new List<double>();
+            for (double b = Math.Ceiling(from); b < to; b++)
+            {
+                if (!RobotPassing(Seconds(b), RobotRoom))
+                {
+                    beats.Add(b);
+                }
+            }
+
+            return beats.OrderByDescending(Strength).ThenBy(b => b);
+        }
+
+        private static int Strength(double b) => (b % 16 == 0 ? 4 : 0) + (b % 4 == 0 ? 2 : 0) + (b % 2 == 0 ? 1 : 0);
+
+        /// <summary>The robot-free spans of the run between two beats, in beats.</summary>
+        private IEnumerable<(double From, double To)> SpansOf(double firstBeat, double endBeat)
+        {
+            foreach ((double from, double to) in FreeSpans(Seconds(endBeat) + 4))
+            {
+                double a = Math.Max(from / beat, firstBeat);
+                double b = Math.Min(to / beat, endBeat);
+                if (b - a >= 1)
+                {
+                    yield return (a, b);
+                }
+            }
+        }
+
+        private bool TryPlace(double b, SectionKind kind)
+        {
+            bool teachNow = !taught && file.Teaches is not null;
             PieceKind? piece = teachNow ? file.Teaches : Pick(b, kind);
             if (piece is null or PieceKind.Floor or PieceKind.Raised)
             {
                 // A floor piece is taught by the ground itself; the first piece laid counts as taught.
                 taught |= teachNow;
-                return;
+                piece = Pick(b, kind);
+                if (piece is null)
+                {
+                    return false;
+                }
             }
 
             if (Place(piece.Value, b, teachNow ? 2.0 : 0.0))
             {
                 taught |= teachNow;
+                return true;
             }
-            else if (!teachNow && kind != SectionKind.Break && Uses(PieceKind.Pyramid) && piece != PieceKind.Pyramid)
-            {
-                // A piece that needs more room than this beat has gives way to a pyramid.
-                Place(PieceKind.Pyramid, b, 0.0);
-            }
+
+            // A piece that needs more room than this beat has gives way to a pyramid.
+            return !teachNow && Uses(PieceKind.Pyramid) && piece != PieceKind.Pyramid && Place(PieceKind.Pyramid, b, 0.0);
         }
 
         /// <summary>The piece for this beat: rewards in a break, and in the loud parts a turn through what the level uses (portals, a reward, only in a build).</summary>
@@ -205,13 +422,26 @@ public static class LevelComposer
             PieceKind[] choice = kind == SectionKind.Break
                 ? [.. new[] { PieceKind.Ring, PieceKind.Portal, PieceKind.Row }.Where(Uses)]
                 : [.. file.Uses.Where(k => k is not (PieceKind.Floor or PieceKind.Raised) && (k != PieceKind.Portal || kind == SectionKind.Build))];
-            if (choice.Length == 0)
+            double at = Chance(b + 0.5) * choice.Sum(Weight);
+            foreach (PieceKind k in choice)
             {
-                return null;
+                at -= Weight(k);
+                if (at < 0)
+                {
+                    return k;
+                }
             }
 
-            return choice[(int)(Chance(b + 0.5) * choice.Length) % choice.Length];
+            return null;
         }
+
+        /// <summary>How often a piece comes up: pyramids most, the long pieces (rows, lasers) least, and the level's own piece twice as often.</summary>
+        private int Weight(PieceKind kind) => (kind switch
+        {
+            PieceKind.Pyramid => 3,
+            PieceKind.Ring or PieceKind.Hopper => 2,
+            _ => 1,
+        }) * (kind == file.Teaches ? 2 : 1);
 
         private bool Place(PieceKind piece, double b, double room)
         {
@@ -222,7 +452,7 @@ public static class LevelComposer
             {
                 PieceKind.Row or PieceKind.SpikeRow => (RowSeconds, 0.8, 1.0),
                 PieceKind.Laser => (LaserSeconds, 0.6, 0.4),
-                PieceKind.Hopper => (0.0, 0.6, 1.0),
+                PieceKind.Hopper => (0.0, 0.8, 1.0),
                 PieceKind.Portal => (0.0, 0.2, 0.2),
                 _ => (0.0, 0.45, 0.8),
             };
@@ -232,8 +462,10 @@ public static class LevelComposer
             bool onRaised = InRaised(b);
             bool needsPlain = piece is PieceKind.Row or PieceKind.SpikeRow or PieceKind.Laser or PieceKind.Portal;
             double span = (after - room) / beat;
-            if ((needsPlain && (onRaised || NearRaised(b, span + 2) || NearGap(b, span + 2)))
-                || NearGap(b, 1.5) || NearRamp(b)
+            if (Pieces.Any(p => p.Beat == (float)b && p.Kind is not (PieceKind.Floor or PieceKind.Raised))
+                || (piece is PieceKind.Row or PieceKind.SpikeRow && room == 0 && track.SectionAt(b - 4).Kind is SectionKind.Break or SectionKind.Intro)
+                || (needsPlain && (onRaised || NearRaised(b, span + 2) || NearGap(b, span + 2)))
+                || NearGap(b, piece == PieceKind.Hopper ? 2 * GapRoom : GapRoom) || NearRamp(b)
                 || (hazard && (Crowded(t - before, t + after) || RobotDuring(piece, t))))
             {
                 return false;
@@ -243,7 +475,7 @@ public static class LevelComposer
             float height = piece switch
             {
                 PieceKind.Pyramid or PieceKind.Hopper or PieceKind.Laser => PyramidHeight + lift,
-                PieceKind.Ring => (Chance(b + 0.25) < 0.5 ? LowRing : HighRing) + lift,
+                PieceKind.Ring => (Chance(b + 0.25) < HighRingShare ? HighRing : LowRing) + lift,
                 _ => float.NaN,
             };
             Pieces.Add(new LevelPiece(piece, (float)b, Height: height));
@@ -263,7 +495,7 @@ public static class LevelComposer
         {
             PieceKind.Row or PieceKind.SpikeRow => RobotPassing(t - 0.6, 0.3) || RobotPassing(t, 0.3),
             PieceKind.Laser => RobotPassing(t - 0.3, 0.2) || RobotPassing(t, 0.2),
-            _ => RobotPassing(t, 0.15),
+            _ => RobotPassing(t, RobotRoom),
         };
 
         private bool Crowded(double from, double to) => busy.Any(b => from < b.To && to > b.From);

@@ -15,7 +15,8 @@ namespace NeonCorridor.Content.Levels;
 /// laser 50 | portal 60 | hopper 70
 /// uses pyramid ring gap raised   the composer lays the level out from the track with these pieces
 /// teaches ring          the piece shown first, with room around it
-/// busy 0.5              how many of the drops' beats get a piece (0 to 1)
+/// busy 0.5              how full the drops get: the share of the spans between two robots that take
+///                       a second piece (0: one piece a span, 1: two in every span)
 /// </code>
 /// Beats count from the start of the run at the track's tempo. A bad line is reported with its number.
 /// A file with a 'uses' line is laid out by <see cref="LevelComposer"/>; its other pieces are added to that.

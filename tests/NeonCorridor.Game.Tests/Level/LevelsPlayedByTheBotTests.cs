@@ -29,7 +29,8 @@ public sealed class LevelsPlayedByTheBotTests
     /// <summary>
     /// Whatever the robots draw, there is a way through: no hazard reaches the player while a robot is
     /// passing, rows and lasers stand on plain floor with no gap under them, nothing comes after the
-    /// finish line, and outside the intro, the breaks and the outro something comes at least every 4 s.
+    /// finish line, and outside the intro, the breaks and the outro the level itself gives the player
+    /// something to do at least every 4 s.
     /// </summary>
     [Theory]
     [MemberData(nameof(Levels))]
@@ -74,29 +75,42 @@ public sealed class LevelsPlayedByTheBotTests
         return cuts;
     }
 
-    /// <summary>The longest time in the loud parts of the track with no piece and no robot reaching the player.</summary>
+    /// <summary>
+    /// The longest time in the loud parts of the track (its builds and drops, up to the finish line) with
+    /// nothing of the level's own coming: no piece reaching the player, no row or laser still passing, no
+    /// edge of a gap or a raised run. The robots do not count: they come in every level alike.
+    /// </summary>
     private static double LongestIdle(IReadOnlyList<LevelPiece> pieces, MusicTrack track)
     {
-        var moments = pieces.Where(p => p.Kind is not (PieceKind.Floor or PieceKind.Raised)).Select(p => p.Beat * track.BeatPeriod).ToList();
-        double finish = track.Length * LevelComposer.FinishShare;
-        for (double t = 0; t < finish; t += 0.05)
+        double beat = track.BeatPeriod;
+        var moments = new List<double>();
+        foreach (LevelPiece piece in pieces)
         {
-            if (LevelComposer.RobotPassing(t))
+            moments.Add(piece.Beat * beat);
+            moments.Add(piece.Kind switch
             {
-                moments.Add(t);
-            }
+                PieceKind.Floor or PieceKind.Raised => piece.EndBeat * beat,
+                PieceKind.Row or PieceKind.SpikeRow => piece.Beat * beat + 2.6,
+                PieceKind.Laser => piece.Beat * beat + 1.4,
+                _ => piece.Beat * beat,
+            });
         }
 
         moments.Sort();
+        double finish = track.Length * LevelComposer.FinishShare;
         double longest = 0;
         for (int i = 1; i < moments.Count; i++)
         {
-            double mid = (moments[i] + moments[i - 1]) / 2;
-            SectionKind kind = track.SectionAt(mid / track.BeatPeriod).Kind;
-            if (kind is SectionKind.Build or SectionKind.Drop)
+            double loud = 0;
+            for (double t = moments[i - 1]; t < Math.Min(moments[i], finish); t += 0.01)
             {
-                longest = Math.Max(longest, moments[i] - moments[i - 1]);
+                if (track.SectionAt(t / beat).Kind is SectionKind.Build or SectionKind.Drop)
+                {
+                    loud += 0.01;
+                }
             }
+
+            longest = Math.Max(longest, loud);
         }
 
         return longest;
