@@ -363,6 +363,8 @@ public sealed class PracticeRun : GameComponent
         Countdown countdown = Require(Names.ProgressBar).GetComponentInChildren<Countdown>() ?? throw new MissingObjectException("no progress bar counting the level");
         countdown.timer = progress.Exact;
         countdown.intTimer = progress.WholeSeconds;
+        // The percentage shown and kept is the checkpoint's from the return's own frame, not the death's.
+        SetInt(Keys.PercentageInt, Runtime.Maths.MathX.RoundToInt(Runtime.Maths.MathX.Clamp01(progress.WholeSeconds) * 100f));
     }
 
     /// <summary>A death in practice: the crash shows a moment, then the level starts again at the checkpoint (or its start).</summary>

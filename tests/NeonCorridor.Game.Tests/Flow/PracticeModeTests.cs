@@ -54,14 +54,18 @@ public class PracticeModeTests
         var seen = new List<(float Seconds, List<(string Name, Vector3 At)> Pieces)>();
         PracticeSession session = PracticeSession.Of(world.Host);
 
-        // The bot plays 16 s, past the checkpoints at 5, 10 and 15 s; then the player is left to fall.
-        world.Step(
-            input =>
-            {
-                seen.Add((Run(world).LevelSeconds, PiecesAhead(world)));
-                bot.Fill(input);
-            },
-            16 * 60);
+        // The bot plays past the checkpoints due at 5, 10 and 15 s, until the third is noted at the first
+        // safe moment after its time; then the player is left to fall.
+        for (int frame = 0; frame < 30 * 60 && (session.Checkpoint?.Number ?? 0) < 3; frame++)
+        {
+            world.Step(
+                input =>
+                {
+                    seen.Add((Run(world).LevelSeconds, PiecesAhead(world)));
+                    bot.Fill(input);
+                });
+        }
+
         Assert.True(session.Checkpoint?.Number >= 3, $"checkpoint {session.Checkpoint?.Number}");
         Assert.StartsWith("CHECKPOINT", Label(world, PracticeRun.MarkName, PracticeRun.CheckpointLabelName), StringComparison.Ordinal);
         for (int frame = 0; frame < 40 * 60 && world.Key(Keys.GameOver) == 0; frame++)
