@@ -100,10 +100,10 @@ public static class LevelComposer
         public List<LevelPiece> Pieces { get; } = new();
 
         /// <summary>
-        /// How much of the time around a hazard is kept clear of the next one. Two pyramids two beats apart
-        /// are too far for one jump and too near for two; three beats apart they still share a span.
+        /// How much of the time around a hazard is kept clear of the next one: enough for two pieces two
+        /// beats apart to share a span between robots, when the level asks for two.
         /// </summary>
-        private const double Room = 0.96;
+        private const double Room = 0.62;
 
         private double GapBeats => level >= 10 ? 1.5 : 1.0;
 
