@@ -111,7 +111,7 @@ public static class LevelComposer
         private double HighRingShare => Math.Clamp((level - 3) / 14.0, 0, 0.9);
 
         /// <summary>Beats kept clear on either side of a gap: a whole jump's worth early on, less once a piece comes with the gap.</summary>
-        private double GapRoom => level < GapWithPieceFrom ? 1.5 : 1.0;
+        private double GapRoom => 1.5;
 
         /// <summary>The share of a drop's free spans that open a gap in the floor.</summary>
         private double GapShare => 0.15 + 0.025 * level;
