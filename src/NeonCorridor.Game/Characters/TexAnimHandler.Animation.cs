@@ -9,20 +9,25 @@ public sealed partial class TexAnimHandler
     /// <summary>How long the stored choice waits before it is shown, after the free character's first frame.</summary>
     private const float StartDelay = 0.01f;
 
+    /// <summary>The name the look's routine runs under, first look and cycle alike.</summary>
+    private const string LookRoutine = "changeTexture";
+
+    /// <summary>Where the cycle stands when a pass is about to begin.</summary>
+    private const int PassStart = -1;
+
     /// <summary>Stops the running cycle and plays the shown character's from its start.</summary>
     private void RestartAnimation()
     {
-        StopRoutine(nameof(changeTexture));
-        StartRoutine(nameof(changeTexture), changeTexture());
+        StopRoutine(LookRoutine);
+        StartRoutine(LookRoutine, StartTexture ? firstLook : cycle);
     }
 
     /// <summary>
-    /// The look of the shown character, pass after pass. Its first run applies the stored choice and hands
-    /// over to a fresh run. Each pass first publishes the character's special, then plays its frames.
+    /// The first run of the look: applies the stored choice and, after a moment, hands over to the cycle.
     /// </summary>
-    public IEnumerator<float> changeTexture()
+    private float? FirstLook(int step)
     {
-        if (StartTexture)
+        if (step == 0)
         {
             Array.Clear(TextureAnim);
             int stored = GetInt(Keys.CharacterSelect);
@@ -34,34 +39,64 @@ public sealed partial class TexAnimHandler
                 Show(FramesOf(stored), 0);
             }
 
-            yield return StartDelay;
-            StartTexture = false;
-            StartRoutine(nameof(changeTexture), changeTexture());
-            yield break;
+            return StartDelay;
         }
 
-        for (int c = 0; c < Characters; c++)
-        {
-            while (TextureAnim[c])
-            {
-                SetPowers(c);
+        StartTexture = false;
+        StartRoutine(LookRoutine, cycle);
+        return null;
+    }
 
-                // One pass of the character's cycle, written out here so a pass makes no routine of its own.
-                (float lead, int frames, float gap, float tail) = Beats[c];
-                List<string> textures = FramesOf(c);
-                yield return lead;
-                Show(textures, 0);
-                for (int f = 1; f < frames; f++)
+    /// <summary>
+    /// The look of the shown character, pass after pass: each pass first publishes the character's special,
+    /// then plays its frames. Only one cycle runs per handler (a restart stops the old one first), so where
+    /// it stands is kept in <see cref="cycleCharacter"/> and <see cref="cycleBeat"/>.
+    /// </summary>
+    private float? Cycle(int step)
+    {
+        if (step == 0)
+        {
+            cycleCharacter = 0;
+            cycleBeat = PassStart;
+        }
+
+        while (true)
+        {
+            if (cycleBeat == PassStart)
+            {
+                while (cycleCharacter < Characters && !TextureAnim[cycleCharacter])
                 {
-                    yield return gap;
-                    Show(textures, f);
+                    cycleCharacter++;
+                }
+
+                if (cycleCharacter == Characters)
+                {
+                    return null;
+                }
+
+                SetPowers(cycleCharacter);
+                cycleBeat = 0;
+                return Beats[cycleCharacter].Lead;
+            }
+
+            (_, int frames, float gap, float tail) = Beats[cycleCharacter];
+            if (cycleBeat < frames)
+            {
+                Show(FramesOf(cycleCharacter), cycleBeat);
+                cycleBeat++;
+                if (cycleBeat < frames)
+                {
+                    return gap;
                 }
 
                 if (tail > 0f)
                 {
-                    yield return tail;
+                    return tail;
                 }
             }
+
+            // The pass is over (the last frame stays on into the next pass's first wait).
+            cycleBeat = PassStart;
         }
     }
 

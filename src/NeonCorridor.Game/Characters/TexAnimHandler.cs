@@ -46,6 +46,18 @@ public sealed partial class TexAnimHandler : GameComponent
     private bool StartTexture = true;
     private readonly bool[] TextureAnim = new bool[Characters];
 
+    // The look's two routines, kept so a new face (a clone, a shot) makes no garbage; and where the cycle stands.
+    private readonly Func<int, float?> firstLook;
+    private readonly Func<int, float?> cycle;
+    private int cycleCharacter;
+    private int cycleBeat;
+
+    public TexAnimHandler()
+    {
+        firstLook = FirstLook;
+        cycle = Cycle;
+    }
+
     /// <summary>The character on show, or -1 when none is.</summary>
     public int Shown => Array.IndexOf(TextureAnim, true);
 
@@ -71,7 +83,7 @@ public sealed partial class TexAnimHandler : GameComponent
         Array.Clear(TextureAnim);
         TextureAnim[0] = true;
         StartTexture = true;
-        StartRoutine(nameof(changeTexture), changeTexture());
+        StartRoutine(LookRoutine, firstLook);
     }
 
     public void NextSkin() => Browse(1);

@@ -142,7 +142,7 @@ public sealed partial class PlayerMovement : GameComponent
 
     public void gravity()
     {
-        StartRoutine(nameof(GravityTime), GravityTime());
+        StartRoutine(nameof(GravityTime), gravityTime);
         RequireChild(Names.Stuff, gravityReversed ? Names.GravityDown : Names.GravityUp).SetActive(true);
         gravityReversed = !gravityReversed;
     }
@@ -162,34 +162,66 @@ public sealed partial class PlayerMovement : GameComponent
         DropKill = true;
     }
 
-    private IEnumerator<float> BoostStart()
+    // The routines a move starts are written as steps and kept, so a move makes no garbage.
+    private readonly Func<int, float?> boostStart;
+    private readonly Func<int, float?> disableDropKill;
+    private readonly Func<int, float?> gravityTime;
+
+    public PlayerMovement()
     {
-        yield return BoostSeconds;
-        boost = false;
+        boostStart = BoostStart;
+        disableDropKill = DisableDropKill;
+        gravityTime = GravityTime;
     }
 
-    private IEnumerator<float> DisableDropKill()
+    private float? BoostStart(int step)
     {
-        yield return DropKillSeconds;
+        if (step == 0)
+        {
+            return BoostSeconds;
+        }
+
+        boost = false;
+        return null;
+    }
+
+    private float? DisableDropKill(int step)
+    {
+        if (step == 0)
+        {
+            return DropKillSeconds;
+        }
+
         DropKill = false;
+        return null;
     }
 
     /// <summary>A short slow-motion swing while gravity turns; "GravitySwitch" tells the controller who owns the time scale.</summary>
-    private IEnumerator<float> GravityTime()
+    private float? GravityTime(int step)
     {
-        SetInt(Keys.GravitySwitch, 1);
-        Time.TimeScale = 0.6f;
-        yield return 0.2f;
-        Time.TimeScale = 0.4f;
-        yield return 0.2f;
-        Time.TimeScale = 0.65f;
-        yield return 0.1f;
-        SetInt(Keys.GravitySwitch, 0);
-        Time.TimeScale = 0.8f;
-        yield return 0.1f;
-        Time.TimeScale = 0.95f;
-        yield return 0.2f;
-        Time.TimeScale = 1f;
+        switch (step)
+        {
+            case 0:
+                SetInt(Keys.GravitySwitch, 1);
+                Time.TimeScale = 0.6f;
+                return 0.2f;
+            case 1:
+                Time.TimeScale = 0.4f;
+                return 0.2f;
+            case 2:
+                Time.TimeScale = 0.65f;
+                return 0.1f;
+            case 3:
+                SetInt(Keys.GravitySwitch, 0);
+                Time.TimeScale = 0.8f;
+                return 0.1f;
+            case 4:
+                Time.TimeScale = 0.95f;
+                return 0.2f;
+            default:
+                Time.TimeScale = 1f;
+                return null;
+        }
     }
 
     /// <summary>
@@ -249,7 +281,7 @@ public sealed partial class PlayerMovement : GameComponent
             // The one started on the dash's first frame ends it 0.3 s after it began.
             if (!Host.Routines.IsRunning(this, nameof(BoostStart)))
             {
-                StartRoutine(nameof(BoostStart), BoostStart());
+                StartRoutine(nameof(BoostStart), boostStart);
             }
         }
         else
@@ -262,7 +294,7 @@ public sealed partial class PlayerMovement : GameComponent
     {
         Instantiate(TemplateNames.CrashParticles, Transform.Position, Transform.Rotation);
         PlaySound(Sounds.DropKill);
-        StartRoutine(nameof(DisableDropKill), DisableDropKill());
+        StartRoutine(nameof(DisableDropKill), disableDropKill);
         Drop = false;
     }
 }

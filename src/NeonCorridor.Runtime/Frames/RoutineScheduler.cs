@@ -38,6 +38,24 @@ public sealed class RoutineScheduler
         (ticking ? started : running).Add(routine);
     }
 
+    /// <summary>
+    /// Starts a routine written as steps: each call does step n (from 0) and gives the wait after it, or
+    /// null when the routine is over. It runs exactly as an iterator with the same waits would, but makes
+    /// nothing: the step code is the owner's kept delegate and the holder counts the steps.
+    /// </summary>
+    public void Start(Component owner, string name, Func<int, float?> steps)
+    {
+        Routine routine = Holder(owner, name, null!);
+        routine.Body = routine.Steps.Begin(steps);
+        if (!Advance(routine))
+        {
+            Release(routine);
+            return;
+        }
+
+        (ticking ? started : running).Add(routine);
+    }
+
     public void Stop(Component owner, string name)
     {
         StopIn(running, owner, name);
@@ -184,6 +202,7 @@ public sealed class RoutineScheduler
     {
         routine.Owner = null!;
         routine.Body = null!;
+        routine.Steps.End();
         spare.Push(routine);
     }
 
@@ -202,5 +221,45 @@ public sealed class RoutineScheduler
         public long StartedFrame { get; set; }
 
         public double WakeAt { get; set; }
+
+        public StepBody Steps { get; } = new();
+    }
+
+    /// <summary>The iterator face of a routine written as steps, kept with its holder.</summary>
+    private sealed class StepBody : IEnumerator<float>
+    {
+        private Func<int, float?>? steps;
+        private int next;
+
+        public float Current { get; private set; }
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public StepBody Begin(Func<int, float?> body)
+        {
+            steps = body;
+            next = 0;
+            return this;
+        }
+
+        public void End() => steps = null;
+
+        public bool MoveNext()
+        {
+            if (steps?.Invoke(next++) is not { } wait)
+            {
+                steps = null;
+                return false;
+            }
+
+            Current = wait;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        public void Dispose()
+        {
+        }
     }
 }

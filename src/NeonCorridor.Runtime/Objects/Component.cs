@@ -151,6 +151,9 @@ public abstract class Component
     /// <summary>Starts a timed routine under a name. It runs at once up to its first wait.</summary>
     public void StartRoutine(string name, IEnumerator<float> routine) => Host.Routines.Start(this, name, routine);
 
+    /// <summary>Starts a routine written as steps (wait after each, null at the end); it makes no garbage when kept as a field.</summary>
+    public void StartRoutine(string name, Func<int, float?> steps) => Host.Routines.Start(this, name, steps);
+
     public void StopRoutine(string name) => Host.Routines.Stop(this, name);
 
     public void StopAllRoutines() => Host.Routines.StopAll(this);
