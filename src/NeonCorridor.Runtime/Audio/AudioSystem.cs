@@ -6,9 +6,15 @@ namespace NeonCorridor.Runtime.Audio;
 /// </summary>
 public sealed class AudioSystem
 {
+    // Headless, the queue fills to its cap and stays there; made at that size, it never grows in a run.
+    private const int MostPending = 64;
+
+    // Room for every sound the game has, so the first time each one plays in a run makes no garbage.
+    private const int RoomForSounds = 64;
+
     private readonly List<AudioPlayer> players = new();
-    private readonly Dictionary<string, int> oneShotCounts = new(StringComparer.Ordinal);
-    private readonly Queue<OneShot> pending = new();
+    private readonly Dictionary<string, int> oneShotCounts = new(RoomForSounds, StringComparer.Ordinal);
+    private readonly Queue<OneShot> pending = new(MostPending);
 
     /// <summary>Set by the mute option: sounds are still recorded, the driver plays nothing.</summary>
     public bool Muted { get; set; }
@@ -47,7 +53,7 @@ public sealed class AudioSystem
     {
         oneShotCounts[clip.Name] = oneShotCounts.GetValueOrDefault(clip.Name) + 1;
         // The driver drains this every frame; headless nobody does, so keep it short.
-        if (pending.Count >= 64)
+        if (pending.Count >= MostPending)
         {
             pending.Dequeue();
         }

@@ -8,13 +8,16 @@ namespace NeonCorridor.Runtime.Physics3D;
 
 public sealed partial class PhysicsWorld3D
 {
-    private readonly List<ColliderPair> contactBegins = new();
-    private readonly List<ColliderPair> triggerEntries = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
-    private HashSet<long> touching = new();
-    private HashSet<long> touchingNow = new();
-    private HashSet<long> overlapping = new();
-    private HashSet<long> overlappingNow = new();
+    // A run keeps a score or so of pairs touching at once; made with room for many more, these never grow in play.
+    private const int RoomForPairs = 256;
+
+    private readonly List<ColliderPair> contactBegins = new(RoomForPairs);
+    private readonly List<ColliderPair> triggerEntries = new(RoomForPairs);
+    private readonly List<IDynamicTreeProxy> candidates = new(RoomForPairs);
+    private HashSet<long> touching = new(RoomForPairs);
+    private HashSet<long> touchingNow = new(RoomForPairs);
+    private HashSet<long> overlapping = new(RoomForPairs);
+    private HashSet<long> overlappingNow = new(RoomForPairs);
 
     /// <summary>
     /// Solid pairs touching after this step that were not touching after the last one. A pair touches
