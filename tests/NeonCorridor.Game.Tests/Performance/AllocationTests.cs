@@ -31,13 +31,16 @@ public sealed class AllocationTests
 
     /// <summary>
     /// Before the scene's walks stopped boxing their enumerators these ran at about 2 KB and 14 KB a frame;
-    /// before the pool, about 100 and 30 bytes. What is left (about 10 and 4) is the player's routines,
-    /// each a new iterator, and the physics engine's own bookkeeping when contacts it has not held before begin.
+    /// before the pool, about 100 and 30 bytes; before the player's routines were kept step routines and the
+    /// sound queue and the pair sets were made at full size, about 10 and 4. What is left (7.6 and 1.7) is
+    /// mostly the physics engine's own bookkeeping when contacts it has not held before begin and when shapes
+    /// come and go (the engine offers no way to make it ahead), plus a few bytes when the corridor lays
+    /// pieces. The ceilings sit just above what is measured.
     /// </summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(16)]
-    public void ARun_AllocatesAlmostNothing_FrameAfterFrame(int level)
+    [InlineData(0, 8)]
+    [InlineData(16, 2)]
+    public void ARun_AllocatesAlmostNothing_FrameAfterFrame(int level, double ceiling)
     {
         GameWorld world = GameWorld.Launch(seed: 7);
         world.Host.Clips.MakeAll();
@@ -67,7 +70,7 @@ public sealed class AllocationTests
         }
 
         Assert.Equal(0, world.Key(Keys.GameOver));
-        Assert.True(perFrame < 16, $"level {level} allocates {perFrame:F1} bytes a frame");
+        Assert.True(perFrame < ceiling, $"level {level} allocates {perFrame:F1} bytes a frame");
     }
 
     private static double AllocatedPerFrame(Action frame)

@@ -87,6 +87,42 @@ public class TimeTests
     }
 
     [Fact]
+    public void ARoutineWrittenAsSteps_RunsOnTheSameFramesAsTheIterator_AndStartsWithoutGarbage()
+    {
+        var host = Scenes.Host();
+        var owner = new Owner();
+        host.Scene.Add(Scenes.Object("Player", owner));
+        float[] waits = [0.2f, 0f, 0.35f, 0.1f];
+        var byIterator = new List<long>();
+        var bySteps = new List<long>();
+        var bySecondStart = new List<long>();
+        Func<int, float?> Marking(List<long> frames) => step =>
+        {
+            frames.Add(host.Time.FrameCount);
+            return step < waits.Length ? waits[step] : null;
+        };
+        Func<int, float?> steps = Marking(bySteps);
+        owner.StartRoutine("Iterated", owner.Marking(waits, byIterator));
+        owner.StartRoutine("Stepped", steps);
+
+        // A second start while the first runs is a routine of its own, as with iterators.
+        host.RunSeconds(0.1f);
+        owner.StartRoutine("Stepped", Marking(bySecondStart));
+        host.RunSeconds(1f);
+        Assert.Equal(byIterator, bySteps);
+        Assert.Equal(waits.Length + 1, bySecondStart.Count);
+
+        // Once made, the steps start again without garbage; a stop by name ends them before their first wait is over.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        owner.StartRoutine("Stepped", steps);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        owner.StopRoutine("Stepped");
+        host.RunSeconds(1f);
+        Assert.Equal(0, allocated);
+        Assert.Equal(byIterator.Count + 1, bySteps.Count);
+    }
+
+    [Fact]
     public void StepTime_IsTheFrameTimeInStepsAndTheFixedStepInFixedSteps()
     {
         var host = Scenes.Host();
@@ -125,6 +161,18 @@ public class TimeTests
         {
             yield return seconds;
             Marked = true;
+        }
+
+        /// <summary>Notes the frame at the start and after each wait.</summary>
+        public IEnumerator<float> Marking(float[] waits, List<long> frames)
+        {
+            foreach (float wait in waits)
+            {
+                frames.Add(Host.Time.FrameCount);
+                yield return wait;
+            }
+
+            frames.Add(Host.Time.FrameCount);
         }
 
         public IEnumerator<float> WaitThenCount(float seconds)
