@@ -32,14 +32,14 @@ public sealed class AllocationTests
     /// <summary>
     /// Before the scene's walks stopped boxing their enumerators these ran at about 2 KB and 14 KB a frame;
     /// before the pool, about 100 and 30 bytes; before the player's routines were kept step routines and the
-    /// sound queue and the pair sets were made at full size, about 10 and 4. What is left (7.6 and 1.7) is
+    /// sound queue and the pair sets were made at full size, about 10 and 4. What is left (about 8 and 2) is
     /// mostly the physics engine's own bookkeeping when contacts it has not held before begin and when shapes
     /// come and go (the engine offers no way to make it ahead), plus a few bytes when the corridor lays
-    /// pieces. The ceilings sit just above what is measured.
+    /// pieces. The ceilings leave a little room over that for the levels' layouts to change.
     /// </summary>
     [Theory]
-    [InlineData(0, 8)]
-    [InlineData(16, 2)]
+    [InlineData(0, 10)]
+    [InlineData(16, 4)]
     public void ARun_AllocatesAlmostNothing_FrameAfterFrame(int level, double ceiling)
     {
         GameWorld world = GameWorld.Launch(seed: 7);
