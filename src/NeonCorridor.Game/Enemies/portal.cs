@@ -19,6 +19,14 @@ public sealed class portal : GameComponent
 
     private bool pressed;
 
+    // Kept, so a press makes no garbage.
+    private readonly Func<int, float?> lazerOff;
+
+    public portal()
+    {
+        lazerOff = LazerOff;
+    }
+
     protected override void OnTriggerEntered(Collider other)
     {
         GameObject obj = other.GameObject;
@@ -32,7 +40,7 @@ public sealed class portal : GameComponent
         else if (GameObject.Name == Names.LaserButton && obj.Name == Names.Player)
         {
             pressed = true;
-            StartRoutine(nameof(LazerOff), LazerOff());
+            StartRoutine(nameof(LazerOff), lazerOff);
         }
     }
 
@@ -54,13 +62,18 @@ public sealed class portal : GameComponent
             Transform.Parent?.GameObject ?? throw new MissingObjectException($"\"{GameObject.Name}\" has no parent"),
             Names.Electricity);
 
-    private IEnumerator<float> LazerOff()
+    private float? LazerOff(int step)
     {
-        RequireChild(GameObject, Names.PortalBtn).SetActive(false);
-        RequireChild(GameObject, Names.PortalBtnOn).SetActive(true);
-        PlaySound(Sounds.Portal);
-        Instantiate(TemplateNames.ExplodeFx, Transform.Position, Transform.Rotation);
-        yield return LaserOffDelay;
+        if (step == 0)
+        {
+            RequireChild(GameObject, Names.PortalBtn).SetActive(false);
+            RequireChild(GameObject, Names.PortalBtnOn).SetActive(true);
+            PlaySound(Sounds.Portal);
+            Instantiate(TemplateNames.ExplodeFx, Transform.Position, Transform.Rotation);
+            return LaserOffDelay;
+        }
+
         RequireComponent<BoxCollider>(Laser).Enabled = false;
+        return null;
     }
 }

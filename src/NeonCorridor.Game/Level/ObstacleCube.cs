@@ -22,6 +22,16 @@ public sealed class ObstacleCube : GameComponent
     /// <summary>The player has taken this piece (landed on it or passed through it).</summary>
     public bool Triggered;
 
+    // The gates' routines are written as steps and kept, so a piece appearing makes no garbage.
+    private readonly Func<int, float?> platformUpSet;
+    private readonly Func<int, float?> rowDisable;
+
+    public ObstacleCube()
+    {
+        platformUpSet = PlatformUPSet;
+        rowDisable = RowDisable;
+    }
+
     private string OwnName => GameObject.Name;
 
     /// <summary>Lights the piece the player landed on. A piece without a renderer stays as it is, and the player's contact handling goes on.</summary>
@@ -52,7 +62,7 @@ public sealed class ObstacleCube : GameComponent
         }
         else if (OwnName == Names.FirstBlock)
         {
-            StartRoutine(nameof(PlatformUPSet), PlatformUPSet());
+            StartRoutine(nameof(PlatformUPSet), platformUpSet);
         }
     }
 
@@ -61,7 +71,7 @@ public sealed class ObstacleCube : GameComponent
         if (OwnName is Names.Row1Clone or Names.Row2Clone or Names.Row3Clone)
         {
             SetInt(Keys.RowSpawned, 1);
-            StartRoutine(nameof(RowDisable), RowDisable());
+            StartRoutine(nameof(RowDisable), rowDisable);
         }
     }
 
@@ -75,16 +85,26 @@ public sealed class ObstacleCube : GameComponent
         }
     }
 
-    private IEnumerator<float> PlatformUPSet()
+    private float? PlatformUPSet(int step)
     {
-        yield return PlatformGateDelay;
+        if (step == 0)
+        {
+            return PlatformGateDelay;
+        }
+
         SetInt(Keys.PlatformUp, 0);
+        return null;
     }
 
-    private IEnumerator<float> RowDisable()
+    private float? RowDisable(int step)
     {
-        yield return Random.Range(RowGateMinSeconds, RowGateMaxSeconds);
+        if (step == 0)
+        {
+            return Random.Range(RowGateMinSeconds, RowGateMaxSeconds);
+        }
+
         SetInt(Keys.RowSpawned, 0);
+        return null;
     }
 
     /// <summary>The run ends without the player's own game over: no best score, no time-scale reset.</summary>
