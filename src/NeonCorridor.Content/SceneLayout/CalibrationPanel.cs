@@ -37,10 +37,10 @@ internal static class CalibrationPanel
         return panel;
     }
 
-    /// <summary>The settings' control that opens the screen: under the settings box, clear of a banner at the bottom.</summary>
+    /// <summary>The settings box's control that opens the screen: bottom right, beside BACK, so it stays inside the box above any banner.</summary>
     public static GameObject OpenerFor(GameHost host, GameObject panel)
     {
-        GameObject opener = Hud.MenuButton(Opener, host.Localisation.Get("Calibration Open"), UiRect.At(Anchor.Middle, 0, 360, Anchor.Middle, -252, 46), () => panel.SetActive(true), Palette.Purple);
+        GameObject opener = Hud.MenuButton(Opener, host.Localisation.Get("Calibration Open"), UiRect.At(Anchor.High, 18, 180, Anchor.Low, 18, 50), () => panel.SetActive(true), Palette.Purple);
         opener.AddComponent(new OutsideRunsOnly());
         return opener;
     }

@@ -78,7 +78,7 @@ internal static class ControlsPanel
 
     /// <summary>The control in the settings that opens the list: in the settings box's lower left corner.</summary>
     public static GameObject OpenerIn(GameHost host, GameObject panel) =>
-        Hud.MenuButton(Opener, host.Localisation.Get(ControlsTexts.Open), UiRect.At(Anchor.Low, 18, 140, Anchor.Low, 18, 50), () => panel.SetActive(true), Palette.Purple);
+        Hud.MenuButton(Opener, host.Localisation.Get(ControlsTexts.Open), UiRect.At(Anchor.Low, 18, 180, Anchor.Low, 18, 50), () => panel.SetActive(true), Palette.Purple);
 
     private static GameObject Cell(ControlsScreen screen, string action, BindingKind kind, UiRect rect)
     {

@@ -119,7 +119,7 @@ public static class GameScene
         scene.Add(adsTest);
         scene.Add(settings);
         GameObject calibration = CalibrationPanel.Build(host);
-        settings.AddChild(CalibrationPanel.OpenerFor(host, calibration));
+        settings.FindChild("Settings Box")?.AddChild(CalibrationPanel.OpenerFor(host, calibration));
         scene.Add(calibration);
         scene.Add(controlsList);
         scene.Add(StoreScreen.Holder());

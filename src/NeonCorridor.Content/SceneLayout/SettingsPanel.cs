@@ -57,7 +57,7 @@ internal static class SettingsPanel
             Toggle(3, Flashing, controls.ReducedFlashing, new SettingLabel { key = Keys.ReducedFlashing, caption = Text(SettingsTexts.Flashing), whenZero = Text(SettingsTexts.Off), whenOne = Text(SettingsTexts.On) }),
             Toggle(4, Palette, controls.Palette, new SettingLabel { key = Keys.SafePalette, caption = Text(SettingsTexts.Palette), whenZero = Text(SettingsTexts.PaletteStandard), whenOne = Text(SettingsTexts.PaletteSafe) }),
             Toggle(5, Language, controls.Language, new LanguageLabel { caption = Text(SettingsTexts.Language), names = LanguageNames }));
-        box.AddChild(Hud.MenuButton(Back, Text(SettingsTexts.Back), UiRect.At(Anchor.Middle, 0, 260, Anchor.Low, 18, 50), controls.Close));
+        box.AddChild(Hud.MenuButton(Back, Text(SettingsTexts.Back), UiRect.At(Anchor.Middle, 0, 180, Anchor.Low, 18, 50), controls.Close));
         panel.AddChild(box);
         ReopenAfterANewLanguage(host, panel);
         return panel;
