@@ -96,7 +96,7 @@ public class AudioOffsetTests
         Assert.Equal(0, world.Key(Keys.AudioOffset));
         Assert.Equal("OFFSET: 0 MS", Shown(world, AudioCalibration.StoredName));
         world.ClickOn(CalibrationPanel.Back);
-        Assert.False(world.Find(SettingsPanel.PanelName).FindChild(CalibrationPanel.Opener) is null);
+        Assert.NotNull(world.TryFind(CalibrationPanel.Opener));
         Assert.Null(world.TryFind(CalibrationPanel.PanelName));
     }
 
