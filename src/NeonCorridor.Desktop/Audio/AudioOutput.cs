@@ -17,12 +17,24 @@ internal sealed class AudioOutput : IDisposable
 
     private readonly Dictionary<AudioPlayer, MusicTrack> tracks = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, SoundBank> banks = new(ReferenceEqualityComparer.Instance);
-    private readonly List<AudioPlayer> stopped = new();
-    private readonly bool live;
+    /// <summary>
+    /// Frames of each of a music stream's two halves (about 93 ms at 44.1 kHz): raylib's default lasts a few
+    /// tens of milliseconds, so one late frame ran the stream dry and the music fell behind the level.
+    /// </summary>
+    public const int StreamBufferFrames = 4096;
 
-    private AudioOutput(bool live)
+    private readonly List<AudioPlayer> stopped = new();
+    private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly bool live;
+    private readonly Log? log;
+    private double lastUpdate;
+    private float largestDrift;
+    private int resyncs;
+
+    private AudioOutput(bool live, Log? log = null)
     {
         this.live = live;
+        this.log = log;
     }
 
     public static AudioOutput Open(bool mute, Log log)
@@ -40,12 +52,16 @@ internal sealed class AudioOutput : IDisposable
             return new AudioOutput(false);
         }
 
-        return new AudioOutput(true);
+        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        return new AudioOutput(true, log);
     }
 
     public void Update(AudioSystem audio, bool gameStopped = false)
     {
         bool playing = live && !audio.Muted;
+        double now = clock.Elapsed.TotalSeconds;
+        float realSeconds = (float)(now - lastUpdate);
+        lastUpdate = now;
         while (audio.TryTakeOneShot(out OneShot shot))
         {
             if (playing)
@@ -56,7 +72,7 @@ internal sealed class AudioOutput : IDisposable
 
         if (playing)
         {
-            UpdateMusic(audio.Players, audio.MusicVolume * (gameStopped ? PausedMusic : 1f));
+            UpdateMusic(audio.Players, audio.MusicVolume * (gameStopped ? PausedMusic : 1f), realSeconds);
         }
     }
 
@@ -64,7 +80,7 @@ internal sealed class AudioOutput : IDisposable
     {
         foreach (MusicTrack track in tracks.Values)
         {
-            track.Dispose();
+            Retire(track);
         }
 
         foreach (SoundBank bank in banks.Values)
@@ -77,10 +93,19 @@ internal sealed class AudioOutput : IDisposable
         if (live)
         {
             Raylib.CloseAudioDevice();
+            log?.Info($"Music against the level's clock: largest drift {largestDrift * 1000f:0} ms, {resyncs} resyncs.");
         }
     }
 
-    private void UpdateMusic(IReadOnlyList<AudioPlayer> players, float musicVolume)
+    /// <summary>Closes a track's stream, keeping how far it strayed for the exit line.</summary>
+    private void Retire(MusicTrack track)
+    {
+        largestDrift = Math.Max(largestDrift, track.Drift.LargestDrift);
+        resyncs += track.Drift.Resyncs;
+        track.Dispose();
+    }
+
+    private void UpdateMusic(IReadOnlyList<AudioPlayer> players, float musicVolume, float realSeconds)
     {
         // By index: walking the read-only list with foreach would box its enumerator every frame.
         for (int i = 0; i < players.Count; i++)
@@ -93,7 +118,7 @@ internal sealed class AudioOutput : IDisposable
 
             if (tracks.TryGetValue(player, out MusicTrack? track) && track.Clip != clip)
             {
-                track.Dispose();
+                Retire(track);
                 track = null;
             }
 
@@ -108,7 +133,7 @@ internal sealed class AudioOutput : IDisposable
                 track.Start(player.PlayCount, player.PlaybackPosition);
             }
 
-            track.Update(player, musicVolume);
+            track.Update(player, musicVolume, realSeconds);
         }
 
         stopped.Clear();
@@ -122,7 +147,7 @@ internal sealed class AudioOutput : IDisposable
 
         foreach (AudioPlayer player in stopped)
         {
-            tracks[player].Dispose();
+            Retire(tracks[player]);
             tracks.Remove(player);
         }
     }

@@ -41,15 +41,27 @@ internal sealed unsafe class MusicTrack : IDisposable
         }
 
         StartedFor = playCount;
+        Drift.Started();
     }
 
-    /// <summary>Follows the player's settings, under the music volume the player chose, and feeds the stream; called once a frame.</summary>
-    public void Update(AudioPlayer player, float musicVolume)
+    /// <summary>How far the heard music has strayed from the player's position, and how often it was moved back.</summary>
+    public MusicDrift Drift { get; } = new();
+
+    /// <summary>
+    /// Follows the player's settings, under the music volume the player chose, feeds the stream and keeps it
+    /// on the player's position; called once a frame with the real seconds since the last.
+    /// </summary>
+    public void Update(AudioPlayer player, float musicVolume, float realSeconds)
     {
         music.Looping = player.Loop;
         Raylib.SetMusicPitch(music, Math.Max(0.01f, player.Pitch));
         Raylib.SetMusicVolume(music, player.Volume * Math.Clamp(musicVolume, 0f, 1f));
         Raylib.UpdateMusicStream(music);
+        float? moveTo = Drift.Follow(player.PlaybackPosition, Raylib.GetMusicTimePlayed(music), Clip.Length, realSeconds);
+        if (moveTo is float seconds)
+        {
+            Raylib.SeekMusicStream(music, seconds);
+        }
     }
 
     public void Dispose()
