@@ -17,12 +17,6 @@ internal sealed class AudioOutput : IDisposable
 
     private readonly Dictionary<AudioPlayer, MusicTrack> tracks = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, SoundBank> banks = new(ReferenceEqualityComparer.Instance);
-    /// <summary>
-    /// Frames of each of a music stream's two halves (about 93 ms at 44.1 kHz): raylib's default lasts a few
-    /// tens of milliseconds, so one late frame ran the stream dry and the music fell behind the level.
-    /// </summary>
-    public const int StreamBufferFrames = 4096;
-
     private readonly List<AudioPlayer> stopped = new();
     private readonly System.Diagnostics.Stopwatch clock = System.Diagnostics.Stopwatch.StartNew();
     private readonly bool live;
@@ -52,7 +46,8 @@ internal sealed class AudioOutput : IDisposable
             return new AudioOutput(false);
         }
 
-        Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        // raylib's own stream buffer is kept: with a larger one each move of the stream landed anywhere up to
+        // a fifth of a second short, and the moves already make up for a stream that ran dry.
         return new AudioOutput(true, log);
     }
 

@@ -5,8 +5,10 @@ namespace NeonCorridor.Desktop.Audio;
 /// device's mixed position falls behind when frames come late and the stream runs dry, and its first play
 /// after the device opens starts late. Past a small tolerance the stream is moved to the game's position,
 /// but never twice within <see cref="SeekGap"/>, so a wobbling reading cannot make the music stutter.
-/// A move lands a little behind where it was aimed (the buffered sound still plays out first), so the
-/// shortfall seen after each move is learnt and aimed ahead next time.
+/// The device reports its position in steps as its buffer halves empty, so single readings wobble by tens
+/// of milliseconds: the drift is judged on the mean of the readings over <see cref="Window"/>. A move
+/// lands behind where it was aimed, by the sound still buffered (it plays out first), so the shortfall
+/// seen after each move is learnt and the next move aims that much ahead.
 /// </summary>
 internal sealed class MusicDrift
 {
@@ -14,17 +16,23 @@ internal sealed class MusicDrift
     public const float Tolerance = 0.05f;
 
     /// <summary>Real seconds between two moves of the stream at the least.</summary>
-    public const float SeekGap = 1f;
+    public const float SeekGap = 2f;
+
+    /// <summary>The real seconds of readings whose mean is judged.</summary>
+    public const float Window = 0.5f;
 
     /// <summary>After a start or a move the reading still counts the old buffered sound: it is not judged yet.</summary>
     public const float Settle = 0.3f;
 
-    /// <summary>The most the stream is aimed ahead of the game's position to make up for its buffer.</summary>
+    /// <summary>The most a move aims ahead of the game's position: more than any shortfall seen.</summary>
     public const float MostLead = 0.5f;
 
     private float sinceMove;
+    private bool landingSeen = true;
     private float gapNeeded = Settle;
-    private bool judgedSinceSeek;
+    private float windowSeconds;
+    private float windowSum;
+    private int windowReadings;
 
     /// <summary>The largest gap seen between the heard music and the game's, once settled (seconds).</summary>
     public float LargestDrift { get; private set; }
@@ -40,9 +48,7 @@ internal sealed class MusicDrift
     {
         // A start that came out late is moved as soon as it can be read: the first play after the device
         // opens lags by more than a second.
-        sinceMove = 0f;
-        gapNeeded = Settle;
-        judgedSinceSeek = true;
+        Moved(Settle);
     }
 
     /// <summary>
@@ -52,19 +58,32 @@ internal sealed class MusicDrift
     public float? Follow(float gamePosition, float streamPosition, float clipLength, float realSeconds)
     {
         sinceMove += Math.Max(0f, realSeconds);
+        // Readings taken before the stream settles would count the sound buffered before the move.
         if (sinceMove < Settle)
         {
             return null;
         }
 
-        float drift = Wrapped(gamePosition - streamPosition, clipLength);
-        if (!judgedSinceSeek)
+        float step = Math.Max(0f, realSeconds);
+        windowSeconds += step;
+        windowSum += Wrapped(gamePosition - streamPosition, clipLength);
+        windowReadings++;
+        if (windowSeconds < Window)
         {
-            // The first settled reading after a move shows how far short of its aim it landed.
-            Lead = Math.Clamp(Lead + drift, 0f, MostLead);
+            return null;
         }
 
-        judgedSinceSeek = true;
+        float drift = windowSum / windowReadings;
+        windowSeconds = 0f;
+        windowSum = 0f;
+        windowReadings = 0;
+        if (!landingSeen)
+        {
+            // Half of each shortfall is taken in, so one odd landing does not throw the aim.
+            Lead = Math.Clamp(Lead + (drift / 2f), 0f, MostLead);
+            landingSeen = true;
+        }
+
         LargestDrift = Math.Max(LargestDrift, Math.Abs(drift));
         if (Math.Abs(drift) <= Tolerance || sinceMove < gapNeeded)
         {
@@ -72,11 +91,19 @@ internal sealed class MusicDrift
         }
 
         Resyncs++;
-        sinceMove = 0f;
-        gapNeeded = SeekGap;
-        judgedSinceSeek = false;
+        Moved(SeekGap);
+        landingSeen = false;
         float target = gamePosition + Lead;
-        return clipLength > 0f && target >= clipLength ? target % clipLength : target;
+        return clipLength > 0f && target >= clipLength ? target - clipLength : target;
+    }
+
+    private void Moved(float gap)
+    {
+        sinceMove = 0f;
+        gapNeeded = gap;
+        windowSeconds = 0f;
+        windowSum = 0f;
+        windowReadings = 0;
     }
 
     /// <summary>The shorter way round between two positions of a looping clip, signed.</summary>
