@@ -36,6 +36,8 @@ public class CommandLineParserTests
         Assert.Equal(120, sim.SimulatedFrames);
         Assert.Equal(("a.PNG", 9, true, "en", false), (shot.ScreenshotPath, shot.Frames, shot.Fullscreen, shot.Language, shot.Mute));
         Assert.Equal(CommandLineParser.DefaultScreenshotFrames, CommandLineParser.Parse(Split("--screenshot b.png")).Frames);
+        Assert.Equal(((int, int)?)(1920, 1080), CommandLineParser.Parse(Split("--screenshot b.png --size 1920x1080")).Size);
+        Assert.Null(shot.Size);
         Assert.Equal((true, false), (sim.Services, CommandLineParser.Parse(Split("simulate --seconds 1 --no-services")).Services));
     }
 
@@ -66,6 +68,11 @@ public class CommandLineParserTests
     [InlineData("--frames 10", "--frames only goes with --screenshot")]
     [InlineData("--script s.txt", "--script only goes with simulate or --screenshot")]
     [InlineData("--frame-times", "--frame-times only goes with --screenshot")]
+    [InlineData("--size 1920x1080", "--size only goes with --screenshot")]
+    [InlineData("simulate --seconds 1 --size 800x600", "--size needs the window")]
+    [InlineData("--screenshot s.png --size 1920", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--screenshot s.png --size 100x100", "--size expects WIDTHxHEIGHT")]
+    [InlineData("--screenshot s.png --size 800x-600", "--size expects WIDTHxHEIGHT")]
     [InlineData("simulate --seconds 1 --frame-times", "--frame-times needs the window")]
     [InlineData("--screenshot s.jpg", "must end in .png")]
     [InlineData("--screenshot s.png --frames 0", "--frames expects a whole number of at least 1")]

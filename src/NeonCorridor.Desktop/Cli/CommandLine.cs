@@ -42,6 +42,9 @@ internal sealed record CommandLine
     /// <summary>With a screenshot: run uncapped and print the frame costs beside a clear-only frame's.</summary>
     public bool FrameTimes { get; init; }
 
+    /// <summary>The screenshot window's size, when asked for; otherwise the game's usual 1280×720.</summary>
+    public (int Width, int Height)? Size { get; init; }
+
     /// <summary>Frames rendered before the screenshot is taken.</summary>
     public int Frames { get; init; } = CommandLineParser.DefaultScreenshotFrames;
 

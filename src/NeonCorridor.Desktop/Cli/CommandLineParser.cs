@@ -9,6 +9,9 @@ namespace NeonCorridor.Desktop.Cli;
 internal static class CommandLineParser
 {
     public const int DefaultScreenshotFrames = 60;
+
+    private const int MinSide = 320;
+    private const int MaxSide = 7680;
     public const string SimulateCommand = "simulate";
 
     /// <summary>A simulated run is capped at a day of game time, which is more than any level needs.</summary>
@@ -21,7 +24,7 @@ internal static class CommandLineParser
 
     /// <summary>What the random player replaces.</summary>
     private static readonly string[] MonkeyReplaces = ["--script", "--autoplay"];
-    private static readonly string[] ScreenshotOnly = ["--screenshot", "--frames", "--frame-times"];
+    private static readonly string[] ScreenshotOnly = ["--screenshot", "--frames", "--frame-times", "--size"];
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -79,6 +82,7 @@ internal static class CommandLineParser
                 "--seconds" => result with { Seconds = Seconds(Value()) },
                 "--seed" => result with { Seed = Seed(Value()) },
                 "--frames" => result with { Frames = WholeNumber(name, Value(), 1) },
+                "--size" => result with { Size = Size(Value()) },
                 "--script" => result with { ScriptPath = FileName(name, Value()) },
                 "--prefs" => result with { PrefsPath = FileName(name, Value()) },
                 "--replay" => result with { ReplayPath = FileName(name, Value()) },
@@ -159,6 +163,11 @@ internal static class CommandLineParser
         {
             throw new CommandLineException("--frame-times only goes with --screenshot FILE");
         }
+
+        if (seen.Contains("--size") && result.Mode != RunMode.Screenshot)
+        {
+            throw new CommandLineException("--size only goes with --screenshot FILE; a played window keeps the size it was last given");
+        }
     }
 
     private static RunMode Mode(CommandLine result, RunMode wanted) =>
@@ -168,6 +177,21 @@ internal static class CommandLineParser
     {
         int eq = arg.IndexOf('=', StringComparison.Ordinal);
         return arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    /// <summary>A window size such as 1920x1080, within what a screen can show.</summary>
+    private static (int Width, int Height) Size(string text)
+    {
+        string[] parts = text.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width is >= MinSide and <= MaxSide && height is >= MinSide and <= MaxSide)
+        {
+            return (width, height);
+        }
+
+        throw new CommandLineException($"--size expects WIDTHxHEIGHT, each from {MinSide} to {MaxSide} pixels, not '{text}'");
     }
 
     private static int WholeNumber(string name, string text, int min)

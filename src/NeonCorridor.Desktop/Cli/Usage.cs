@@ -39,6 +39,7 @@ internal static class Usage
           --frame-times    with --screenshot: run uncapped and print one JSON line of frame costs (median,
                            99th percentile, longest, the frames over 33 ms) beside a frame that only
                            clears the window
+          --size WxH       with --screenshot: open the window at W×H pixels (default 1280x720)
           --prefs FILE     keep the saved state in FILE instead of the user's data folder; it must be a
                            file (or not yet exist), not a folder, a pipe or a device; simulate also keeps
                            recordings of its runs beside it

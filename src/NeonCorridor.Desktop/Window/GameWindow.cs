@@ -46,7 +46,7 @@ internal static class GameWindow
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(options.Size?.Width ?? DefaultWidth, options.Size?.Height ?? DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             log.Info("The window could not be opened (no usable display or OpenGL 3.3); 'neoncorridor simulate' runs without one.");
