@@ -3,6 +3,7 @@ using NeonCorridor.Content.Behaviours;
 using NeonCorridor.Content.Textures;
 using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Level;
+using NeonCorridor.Game.Player;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Audio;
 using NeonCorridor.Runtime.Objects;
@@ -42,7 +43,8 @@ internal static class CameraRig
                 animator,
                 new BloomFilter { Amount = 0f, Glow = 0f },
                 new FocusBlur { Enabled = false },
-                new Spectrum { Enabled = false });
+                new Spectrum { Enabled = false },
+                new CeilingView());
         return camera;
     }
 

@@ -52,6 +52,9 @@ public sealed partial class PlayerMovement : GameComponent
     public bool boost;
     public int Life;
     private bool gravityReversed;
+
+    /// <summary>True while this body falls towards the ceiling.</summary>
+    public bool GravityReversed => gravityReversed;
     public float StartPos;
 
     private Rigidbody Body => RequireComponent<Rigidbody>(GameObject);

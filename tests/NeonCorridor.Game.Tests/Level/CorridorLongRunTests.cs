@@ -8,6 +8,7 @@ using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Rendering;
 
 namespace NeonCorridor.Game.Tests.Level;
 
@@ -214,11 +215,15 @@ public sealed class CorridorLongRunTests
         world.Manager.StartGame(level);
         world.StepSeconds(0.5f);
         GameObject player = world.Find(Names.Player);
+        Camera camera = world.Find(Names.MainCamera).GetComponent<Camera>()!;
+        float cameraHome = camera.Transform.Position.Y;
 
         world.PressButton(KitButtons.GravitySwitch);
         Assert.NotNull(world.TryFind(Names.GravityUp));
         world.StepSeconds(2f);
         float upsideDown = player.Position.Y;
+        // The whole runner shows below the top bar, where the power bar is drawn.
+        Assert.InRange(camera.WorldToViewport(player.Position + new Vector3(0f, 0.5f, 0f)).Y, 0.5f, 0.82f);
         world.TapToJump();
         world.StepSeconds(0.15f);
         float awayFromCeiling = player.Position.Y;
@@ -235,6 +240,7 @@ public sealed class CorridorLongRunTests
 
         Assert.Equal(0, world.Key(Keys.GameOver));
         Assert.InRange(player.Position.Y, -0.3f, 0.6f);
+        Assert.Equal(cameraHome, camera.Transform.Position.Y, 2);
         Assert.Empty(world.Failures);
     }
 }
