@@ -308,10 +308,12 @@ public static class PieceTemplates
 
         if (spikesBelow)
         {
+            // Under the stones a hop bumps its head and is up for half a second: a spike under every other
+            // stone leaves room to land and hop again, where one under each stone came faster than any hop.
             float spikeY = Tuning.FloorTop + 0.3f - Spectrum.RowHeight;
-            for (int i = 0; i < 4; i++)
+            for (int i = 0; i < 3; i++)
             {
-                row.AddChild(Spike().At(2.3f + i * 2.6f, spikeY, 0f));
+                row.AddChild(Spike().At(2.3f + i * 5.2f, spikeY, 0f));
             }
         }
 
