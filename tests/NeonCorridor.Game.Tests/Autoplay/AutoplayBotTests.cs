@@ -82,6 +82,27 @@ public sealed class AutoplayBotTests
     }
 
     /// <summary>
+    /// Under a spiked row's stones a hop bumps its head and is up for half a second: with a spike under
+    /// every stone the next one came before the bot could land and hop again, and the run ended there.
+    /// </summary>
+    [Fact]
+    public void Bot_HopsTheSpikesUnderASpikedRow()
+    {
+        GameWorld world = GameWorld.Launch(seed: 1);
+        world.Manager.StartGame(1);
+        world.StepSeconds(0.5f);
+        GameObject row = world.Scene.Instantiate(TemplateNames.Row2, new Vector3(1f, Spectrum.RowHeight, 2f), Quaternion.Identity)!;
+        var bot = new AutoplayBot(world.Host);
+        for (int frame = 0; frame < 4 * 60 && world.Key(Keys.GameOver) == 0; frame++)
+        {
+            world.Step(bot.Fill);
+        }
+
+        Assert.Equal(0, world.Key(Keys.GameOver));
+        Assert.True(row.Position.X < -15f, "the row never came past the player");
+    }
+
+    /// <summary>
     /// Whole minutes of the endless run played by the bot alone, on seeds whose corridors once ended the
     /// run within half a minute: ramps, rows over raised blocks, lasers' buttons and hoppers all come by.
     /// </summary>
