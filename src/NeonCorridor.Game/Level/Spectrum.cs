@@ -111,7 +111,27 @@ public sealed class Spectrum : GameComponent
     }
 
     public void InstatiateEnemy() =>
-        Instantiate(TemplateNames.Roboto, OnTheFloorAhead(0f), MathX.Euler(0, 0, 180));
+        Instantiate(TemplateNames.Roboto, ClearOfGapEdge(OnTheFloorAhead(0f)), MathX.Euler(0, 0, 180));
+
+    internal const float RobotRoomAfterGap = 6f;
+
+    /// <summary>A robot just past a gap meets a player still in the air over it: it waits further along the block.</summary>
+    private Vector3 ClearOfGapEdge(Vector3 at)
+    {
+        foreach (GameObject root in Scene.Roots)
+        {
+            if (root.Tag == Tags.Floor && !root.IsDestroying && root.GetComponent<BoxCollider>() is { } slab)
+            {
+                float near = root.Transform.Position.X + (slab.Center.X - slab.Size.X / 2f) * root.Transform.LossyScale.X;
+                if (near > at.X - RobotRoomAfterGap && near < at.X + 1f)
+                {
+                    return at with { X = near + RobotRoomAfterGap };
+                }
+            }
+        }
+
+        return at;
+    }
 
     /// <summary>Places the small piece of draw <paramref name="n"/>, unless a gate holds it back.</summary>
     internal void PlaceSmallPiece(int n)

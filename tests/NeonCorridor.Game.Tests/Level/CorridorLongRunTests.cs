@@ -51,6 +51,9 @@ public sealed class CorridorLongRunTests
     /// never with its button over a gap, just past one or sunk in a raised block. The pieces keep coming
     /// after the player is gone, so the corridor is watched the whole time.
     /// </summary>
+    private static float NearEdge(GameObject block, Runtime.Physics3D.BoxCollider slab) =>
+        block.Transform.Position.X + ((slab.Center.X - (slab.Size.X / 2f)) * block.Transform.LossyScale.X);
+
     [Theory]
     [InlineData(0, 3UL)]
     [InlineData(0, 4UL)]
@@ -73,6 +76,14 @@ public sealed class CorridorLongRunTests
                 (float from, float to) = (laser.Position.X - Spectrum.LaserRunUp, Span(laser).Max);
                 Assert.True(world.Scene.Roots.Any(r => r.Tag == Tags.Floor && r.GetComponent<Runtime.Physics3D.BoxCollider>() is { } slab && SlabCovers(slab, from, to)),
                     $"a laser came at {frame / 60f:0.0} s with no one floor block under its button and its run-up");
+            }
+
+            foreach (GameObject robot in world.Scene.Roots.Where(r => r.Name == TemplateNames.Roboto + "(Clone)" && seen.Add(r.InstanceId)).ToList())
+            {
+                float x = robot.Position.X;
+                Assert.False(world.Scene.Roots.Any(r => r.Tag == Tags.Floor && r.GetComponent<Runtime.Physics3D.BoxCollider>() is { } slab
+                        && NearEdge(r, slab) is float near && near < x - 0.5f && near > x - Spectrum.RobotRoomAfterGap + 0.5f),
+                    $"a robot came down just past a gap at {frame / 60f:0.0} s, where a player still over the gap meets it");
             }
 
             foreach (GameObject row in world.Scene.Roots.Where(r => r.Name is Names.Row1Clone or Names.Row2Clone).ToList())
