@@ -199,32 +199,28 @@ public sealed partial class PlayerMovement : GameComponent
         return null;
     }
 
+    /// <summary>The slow-motion swing while gravity turns: each step's time scale and how long it holds.</summary>
+    private static readonly (float Scale, float Hold)[] GravitySwing = [(0.6f, 0.2f), (0.4f, 0.2f), (0.65f, 0.1f), (0.8f, 0.1f), (0.95f, 0.2f)];
+
+    /// <summary>The swing's step from which the controller may own the time scale again.</summary>
+    private const int GravitySwingHandsBack = 3;
+
     /// <summary>A short slow-motion swing while gravity turns; "GravitySwitch" tells the controller who owns the time scale.</summary>
     private float? GravityTime(int step)
     {
-        switch (step)
+        if (step >= GravitySwing.Length)
         {
-            case 0:
-                SetInt(Keys.GravitySwitch, 1);
-                Time.TimeScale = 0.6f;
-                return 0.2f;
-            case 1:
-                Time.TimeScale = 0.4f;
-                return 0.2f;
-            case 2:
-                Time.TimeScale = 0.65f;
-                return 0.1f;
-            case 3:
-                SetInt(Keys.GravitySwitch, 0);
-                Time.TimeScale = 0.8f;
-                return 0.1f;
-            case 4:
-                Time.TimeScale = 0.95f;
-                return 0.2f;
-            default:
-                Time.TimeScale = 1f;
-                return null;
+            Time.TimeScale = 1f;
+            return null;
         }
+
+        if (step == 0 || step == GravitySwingHandsBack)
+        {
+            SetInt(Keys.GravitySwitch, step == 0 ? 1 : 0);
+        }
+
+        Time.TimeScale = GravitySwing[step].Scale;
+        return GravitySwing[step].Hold;
     }
 
     /// <summary>
