@@ -15,7 +15,7 @@ namespace NeonCorridor.Content.Autoplay;
 public sealed class AutoplayBot
 {
     private readonly GameHost host;
-    private readonly CorridorEyes eyes = new();
+    private readonly CorridorEyes eyes;
     private readonly JumpPlanner planner = new();
     private readonly StepRhythm rhythm = new();
     private readonly SpecialAdvisor specials;
@@ -32,12 +32,17 @@ public sealed class AutoplayBot
     private readonly List<SeenBox> foreseen = new();
     private int stepsSinceDecision;
 
+    // The jumps in hand when the last decision was made: a landing gives them back, and that is new.
+    private int foreseenJumps;
+
     // A piece this far off where it was foreseen to be has done something new (a hop, a spring, a charge).
     private const float Surprise = 0.05f;
 
-    public AutoplayBot(GameHost host)
+    public AutoplayBot(GameHost host, bool explainWays = false)
     {
         this.host = host;
+        eyes = new CorridorEyes { PieceNames = explainWays ? new List<string>() : null };
+        ExplainWays = explainWays;
         specials = new SpecialAdvisor(host);
     }
 
@@ -64,7 +69,9 @@ public sealed class AutoplayBot
     /// <summary>The way the last decision saw as best, move by move (for tracing runs; empty unless asked for).</summary>
     internal string LastWay { get; private set; } = "";
 
-    internal bool ExplainWays { get; init; }
+    internal bool ExplainWays { get; }
+
+    internal IReadOnlyList<string>? PieceNames => eyes.PieceNames;
 
     internal int PressLag => rhythm.PressLag;
 
@@ -139,7 +146,7 @@ public sealed class AutoplayBot
 
         // The last decision's best way waits for a while yet: until it means to press, or something new
         // comes into view, there is nothing to decide again.
-        if (holdFrames > 0 && AsForeseen())
+        if (holdFrames > 0 && jumpsLeft == foreseenJumps && AsForeseen())
         {
             holdFrames--;
             return;
@@ -147,7 +154,11 @@ public sealed class AutoplayBot
 
         LastMove = planner.Decide(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop, rhythm.PressLag);
         Effort = (Effort.Decisions + 1, Effort.Nodes + planner.Nodes);
-        holdFrames = LastMove == Move.Wait ? Math.Min(MaxHoldFrames, planner.QuietSteps(MaxHoldFrames + 2, SceneLayout.Tuning.FloorTop) - 2) : 0;
+        // In trouble (every way ends in a hit or a shove), each frame may open a way out: decide again.
+        holdFrames = LastMove == Move.Wait && planner.LastValues.Wait > JumpPlanner.Trouble
+            ? Math.Min(MaxHoldFrames, planner.QuietSteps(MaxHoldFrames + 2, SceneLayout.Tuning.FloorTop) - 2)
+            : 0;
+        foreseenJumps = jumpsLeft;
         foreseen.Clear();
         foreseen.AddRange(eyes.Boxes);
         stepsSinceDecision = 0;
@@ -156,6 +167,10 @@ public sealed class AutoplayBot
             LastWay = string.Join(' ', planner.BestWay(p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop)
                 .Where(m => m.Move != Move.Wait || m.Value < -100f)
                 .Select(m => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{m.Move}@{m.Frame}(y{m.Y:0.00},{m.Value:0.0})")));
+            if (planner.LastValues.Wait < -100f)
+            {
+                LastWay += " {" + planner.Explain(SceneLayout.Tuning.FloorTop) + "}";
+            }
         }
         switch (LastMove)
         {

@@ -41,7 +41,7 @@ public static class BotRun
         host.Frame(FrameSeconds, input);
         host.Scene.Find(Names.MainCamera)!.GetComponent<gamemanager>()!.StartGame(level);
 
-        var bot = new AutoplayBot(host) { ExplainWays = traceFrames > 0 };
+        var bot = new AutoplayBot(host, explainWays: traceFrames > 0);
         var watch = new RunWatch(host);
         var trace = new Queue<string>();
         int doubleJumps = 0;
@@ -97,11 +97,17 @@ public static class BotRun
         float vy = player.GetComponent<Runtime.Physics3D.Rigidbody>()?.Velocity.Y ?? 0f;
         (float wait, float jump, float drop) = bot.Planner.LastValues;
         line.Append(CultureInfo.InvariantCulture, $"{watch.RunSeconds,6:0.00} p=({player.Position.X:0.00},{player.Position.Y:0.00}) vy={vy:0.00} lag={bot.PressLag} j={bot.JumpsLeft} {bot.LastMove,-4} w={wait:0.0} j={jump:0.0} d={drop:0.0} [{bot.LastWay}] |");
-        foreach (SeenBox b in bot.Seen)
+        for (int k = 0; k < bot.Seen.Count; k++)
         {
-            if (b.MinX < player.Position.X + 6f && b.MaxX > player.Position.X - 1f && b.MinY < 5f)
+            SeenBox b = bot.Seen[k];
+            if (b.MinX < player.Position.X + 10f && b.MaxX > player.Position.X - 1f && b.MinY < 9f)
             {
-                line.Append(CultureInfo.InvariantCulture, $" {b.Role.ToString()[..2]}[{b.MinX:0.00},{b.MaxX:0.00}]x[{b.MinY:0.00},{b.MaxY:0.00}] v=({b.VelocityX:0.0},{b.VelocityY:0.0})");
+                line.Append(CultureInfo.InvariantCulture, $" {k}{b.Role.ToString()[..2]}[{b.MinX:0.00},{b.MaxX:0.00}]x[{b.MinY:0.00},{b.MaxY:0.00}] v=({b.VelocityX:0.0},{b.VelocityY:0.0})");
+                if (bot.PieceNames is { } names && k < names.Count)
+                {
+                    line.Append(' ').Append(names[k].Replace("(Clone)", "", StringComparison.Ordinal));
+                }
+
                 if (!float.IsNaN(b.AmbushX))
                 {
                     line.Append(CultureInfo.InvariantCulture, $" amb@{b.AmbushX:0.0}");

@@ -26,11 +26,15 @@ internal sealed class CorridorEyes
     private float clock;
     private float gravity = 9.81f;
     private float playerY;
+    private float pushesPerStep = 1f;
 
     /// <summary>How high a hopper's hop lifts it: the hop's push over one physics step, by its mass.</summary>
     private static readonly float HopRise = MathF.Pow(Game.Enemies.EnemyMovement.JumpForce * Runtime.Frames.GameTime.FixedStep / SceneLayout.Tuning.HopperMass, 2) / (2f * 9.81f) + 0.1f;
 
     public IReadOnlyList<SeenBox> Boxes => boxes;
+
+    /// <summary>When kept, the name of the piece behind each box (for tracing runs).</summary>
+    public List<string>? PieceNames { get; init; }
 
     // A floor seen moving tells whether a physics step ran since the last look.
     private Collider? marker;
@@ -41,9 +45,13 @@ internal sealed class CorridorEyes
 
     public void Look(Runtime.Objects.Scene scene, float playerX, float frameSeconds, float gravity = 9.81f, float playerY = 0f)
     {
+        // A robot's trap pushes it once a frame, and the pushes of a frame are spent in the physics steps:
+        // at more frames than steps a second, each step carries more than one push.
+        pushesPerStep = frameSeconds > 0f ? Runtime.Frames.GameTime.FixedStep / frameSeconds : 1f;
         this.playerY = playerY;
         this.gravity = gravity;
         boxes.Clear();
+        PieceNames?.Clear();
         hoppers.Clear();
         clock += frameSeconds;
         seen.Clear();
@@ -182,6 +190,7 @@ internal sealed class CorridorEyes
                 Vector2 acceleration = Acceleration(c, new Vector2(v.X, v.Y));
                 float vx = Pace(v.X, min.X, playerX);
                 var seen = new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, v.Y, acceleration.X, falls, AccelerationY: falls > 0f ? 0f : acceleration.Y);
+                PieceNames?.Add(NameOf(obj));
                 boxes.Add(InWait(obj, role == BoxRole.Hazard ? seen : WithSlope(box, seen), playerY));
             }
 
@@ -190,15 +199,18 @@ internal sealed class CorridorEyes
 
         if (obj.Tag == Tags.Obstacle && !IsRingRim(obj))
         {
+            PieceNames?.Add(NameOf(obj));
             boxes.Add(new SeenBox(BoxRole.Hazard, min.X, max.X, min.Y, max.Y, v.X, v.Y, 0f, Falls(c)));
         }
         else if (obj.Tag == Tags.Cubes && obj.Name.StartsWith(TemplateNames.Circle3D, StringComparison.Ordinal) && obj.FindChild(Names.Obstacle) is { ActiveSelf: true })
         {
             // An unpassed ring: the way through is its hole; its rim and the air around it end the run.
+            PieceNames?.Add(NameOf(obj));
             boxes.Add(new SeenBox(BoxRole.Ring, min.X, max.X, min.Y, max.Y, v.X, v.Y));
         }
         else if (obj.Name == Names.LaserButton && obj.FindChild(Names.PortalBtnOn) is { ActiveSelf: false })
         {
+            PieceNames?.Add(NameOf(obj));
             boxes.Add(new SeenBox(BoxRole.Goal, min.X, max.X, min.Y, max.Y, Pace(v.X, min.X, playerX), v.Y, 0f, Falls(c)));
         }
     }
@@ -214,40 +226,50 @@ internal sealed class CorridorEyes
     /// where: the one on its back leaps up, the one hanging drops, the one standing charges, once it is
     /// as near as the robots always spring.
     /// </summary>
-    private static SeenBox InWait(GameObject obj, SeenBox seen, float playerY)
+    private SeenBox InWait(GameObject obj, SeenBox seen, float playerY)
     {
         // Once it moves in its ambush it is seen moving; until then its pose tells what it will do, and
-        // where: one already past its spot springs now.
-        if (obj.Name != Names.RobotClone || Math.Abs(seen.VelocityY) > 0.5f || seen.VelocityX < -SceneLayout.Tuning.CorridorSpeed - 0.5f)
+        // where. A charge already under way goes on from the speed it is seen at.
+        if (obj.Name != Names.RobotClone || Math.Abs(seen.VelocityY) > 0.5f)
         {
             return seen;
         }
 
-        // Only a robot close to its spot is read for its ambush; one further off is just coming closer,
-        // and the player's height by the time it gets there is not known yet.
-        if (seen.MinX > playerY + Game.Enemies.BoostAI.ChargeDistance + ReadAmbushFrom)
+        bool charging = seen.VelocityX < -SceneLayout.Tuning.CorridorSpeed - 0.15f;
+        if (charging && Math.Abs(RollOf(obj)) > 45f)
         {
             return seen;
         }
 
-        float turn = MathF.Atan2(2f * (obj.Transform.Rotation.W * obj.Transform.Rotation.Z), 1f - 2f * obj.Transform.Rotation.Z * obj.Transform.Rotation.Z) / MathX.Deg2Rad;
+        float turn = RollOf(obj);
         float width = seen.MaxX - seen.MinX;
         // It springs when its middle is this near the player's height; the box is seen by its left edge.
         float trigger = playerY - width / 2f;
         return turn switch
         {
-            < -45f => seen with { AmbushX = trigger + Game.Enemies.BoostAI.AmbushDistance, AmbushAcceleration = new Vector2(0f, SpringLift), AmbushReach = SpringHeight },
-            > 45f => seen with { AmbushX = trigger + Game.Enemies.BoostAI.AmbushDistance, AmbushAcceleration = new Vector2(0f, -DropPull), AmbushReach = seen.MinY - SceneLayout.Tuning.FloorTop },
-            _ => seen with { AmbushX = trigger + Game.Enemies.BoostAI.ChargeDistance, AmbushAcceleration = new Vector2(-ChargePull, 0f), AmbushReach = 0f },
+            < -45f => seen with
+            {
+                Ambush = Ambush.Spring, AmbushTrigger = Game.Enemies.BoostAI.AmbushDistance, AmbushX = trigger + Game.Enemies.BoostAI.AmbushDistance,
+                AmbushPush = Game.Enemies.BoostAI.SpringForce / SceneLayout.Tuning.RobotMass * pushesPerStep - gravity, AmbushReach = Game.Enemies.BoostAI.SpringReach, AmbushFall = gravity,
+            },
+            > 45f => seen with
+            {
+                Ambush = Ambush.Drop, AmbushTrigger = Game.Enemies.BoostAI.AmbushDistance, AmbushX = trigger + Game.Enemies.BoostAI.AmbushDistance,
+                AmbushPush = Game.Enemies.BoostAI.DropForce / SceneLayout.Tuning.RobotMass * pushesPerStep, AmbushReach = Math.Max(0f, seen.MinY - SceneLayout.Tuning.FloorTop),
+            },
+            _ => seen with { Ambush = Ambush.Charge, AmbushTrigger = charging ? float.PositiveInfinity : Game.Enemies.BoostAI.ChargeDistance, AmbushX = trigger + Game.Enemies.BoostAI.ChargeDistance, AmbushPush = ChargePull },
         };
     }
 
-    // What the ambushes do to a robot of the corridor's weight, as a player learns it.
-    private static readonly float SpringLift = Game.Enemies.BoostAI.SpringForce / SceneLayout.Tuning.RobotMass - 9.81f;
-    private static readonly float SpringHeight = Game.Enemies.BoostAI.SpringReach + 1.8f;
-    private static readonly float DropPull = Game.Enemies.BoostAI.DropForce / SceneLayout.Tuning.RobotMass;
-    private const float ChargePull = 7f;
-    private const float ReadAmbushFrom = 2.5f;
+    // How a charging robot closes in, as a player learns it (the floor's grip takes some of the push).
+    private const float ChargePull = 12f;
+
+    /// <summary>How far a robot is turned about the corridor's depth, in degrees: its pose.</summary>
+    private static float RollOf(GameObject obj)
+    {
+        Quaternion r = obj.Transform.Rotation;
+        return MathF.Atan2(2f * (r.W * r.Z), 1f - 2f * r.Z * r.Z) / MathX.Deg2Rad;
+    }
 
     /// <summary>A loose piece under gravity falls; hanging robots and floating pieces do not.</summary>
     private float Falls(Collider c) => c.AttachedBody is { IsKinematic: false, UseGravity: true } ? gravity : 0f;
@@ -342,6 +364,17 @@ internal sealed class CorridorEyes
         }
 
         return seen with { PeakFromMinX = peak.X - seen.MinX, DropLeft = seen.MaxY - left.Y, DropRight = seen.MaxY - right.Y };
+    }
+
+    private static string NameOf(GameObject obj)
+    {
+        Transform t = obj.Transform;
+        while (t.Parent is { } parent)
+        {
+            t = parent;
+        }
+
+        return t.GameObject == obj ? obj.Name : t.GameObject.Name + "/" + obj.Name;
     }
 
     internal static (Vector3 Min, Vector3 Max) Bounds(BoxCollider box)

@@ -66,6 +66,9 @@ internal sealed class JumpPlanner
     private const float DropSpeedMargin = 0.2f;
 
     private const float Death = -1000f;
+
+    /// <summary>A way worth less than this ends in a hit, a fall or a shove.</summary>
+    public const float Trouble = -100f;
     private const float Shoved = -400f;
 
     // Springing a robot sooner than foreseen: where it then flies is not known, so the way is as bad as a shove, nearly.
@@ -101,9 +104,20 @@ internal sealed class JumpPlanner
     private readonly int[] nearCount = new int[Horizon];
     private int boxCount;
     private bool hasGoal;
+
+    // Robots lying in wait whose traps the look-ahead springs as the way flown sets them off: where each
+    // springs depends on how high the player is as it comes near, so each way keeps when its robots sprang.
+    private const int TrackedRobots = 2;
+    private readonly int[] tracked = new int[TrackedRobots];
+    private int trackedCount;
+    private int[] slotOf = [];
+    private readonly (float X, float Y, float Grow)[] offsets = new (float, float, float)[TrackedRobots * (Horizon + 1)];
     private int rootLag = 1;
     private float risk;
     private Body rootBody;
+
+    // The box that ended the last way flown to its end (for tracing runs).
+    private int endedBy = -1;
 
     /// <summary>How fast a jump throws the player up: the jump's push for one physics step on the player's mass.</summary>
     public float JumpSpeed { get; set; } = PlayerMovement.JumpForce * GameTime.FixedStep / SceneLayout.Tuning.PlayerMass;
@@ -217,6 +231,7 @@ internal sealed class JumpPlanner
         }
 
         hasGoal = false;
+        TrackRobotsInWait(boxes);
         for (int i = 0; i < Horizon; i++)
         {
             float t = (i + 1) * Step;
@@ -224,7 +239,7 @@ internal sealed class JumpPlanner
             playerX[i] = HomeX + (x - HomeX) * MathF.Exp(-t);
             for (int k = 0; k < boxCount; k++)
             {
-                at[i * boxCount + k] = boxes[k].At(t);
+                at[i * boxCount + k] = slotOf[k] >= 0 ? boxes[k].Riding(t) : boxes[k].At(t);
             }
         }
 
@@ -253,6 +268,50 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>
+    /// The nearest robots lying in wait: the look-ahead flies them along the floor and springs each when
+    /// the way flown comes near enough, with the trap's motion laid out step by step.
+    /// </summary>
+    private void TrackRobotsInWait(IReadOnlyList<SeenBox> boxes)
+    {
+        if (slotOf.Length < boxCount)
+        {
+            slotOf = new int[boxCount * 2];
+        }
+
+        trackedCount = 0;
+        for (int k = 0; k < boxCount; k++)
+        {
+            slotOf[k] = -1;
+        }
+
+        while (trackedCount < TrackedRobots)
+        {
+            int nearest = -1;
+            for (int k = 0; k < boxCount; k++)
+            {
+                SeenBox b = boxes[k];
+                if (b.Ambush != Ambush.None && !float.IsNaN(b.AmbushTrigger) && slotOf[k] < 0 && (nearest < 0 || b.MinX < boxes[nearest].MinX))
+                {
+                    nearest = k;
+                }
+            }
+
+            if (nearest < 0)
+            {
+                break;
+            }
+
+            int slot = trackedCount++;
+            tracked[slot] = nearest;
+            slotOf[nearest] = slot;
+            for (int since = 0; since <= Horizon; since++)
+            {
+                offsets[slot * (Horizon + 1) + since] = boxes[nearest].AmbushOffset(since * Step);
+            }
+        }
+    }
+
+    /// <summary>
     /// For each step, which boxes are level with the player's spot then: only those can touch it, so a
     /// flight weighs only those.
     /// </summary>
@@ -269,9 +328,10 @@ internal sealed class JumpPlanner
             for (int k = 0; k < boxCount; k++)
             {
                 SeenBox b = at[i * boxCount + k];
-                bool level = b.Role == BoxRole.Ring
+                // A robot lying in wait may charge or fall to the spot sooner than riding the floor would bring it.
+                bool level = slotOf[k] >= 0 || (b.Role == BoxRole.Ring
                     ? ringFrame[k] == i
-                    : b.MaxX >= playerX[i] - Half - HazardRoom - NearMiss && b.MinX <= playerX[i] + Half + HazardRoom + NearMiss;
+                    : b.MaxX >= playerX[i] - Half - HazardRoom - NearMiss && b.MinX <= playerX[i] + Half + HazardRoom + NearMiss);
                 if (level)
                 {
                     near[i * boxCount + count++] = k;
@@ -283,7 +343,16 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>The player's flight; <paramref name="JustPressed"/> when the last decision pressed, so this one may not.</summary>
-    private readonly record struct Body(float Y, float Vy, int JumpsLeft, bool GoalTouched, bool JustPressed);
+    /// <remarks><paramref name="Sprung"/>: for each robot lying in wait, the step its trap sprang at on this way, −1 while it waits.</remarks>
+    private readonly record struct Body(float Y, float Vy, int JumpsLeft, bool GoalTouched, bool JustPressed, Sprung Sprung = default);
+
+    /// <summary>When each tracked robot sprang, one step past it (0: not yet), two robots to a value.</summary>
+    private readonly record struct Sprung(byte First, byte Second)
+    {
+        public int At(int slot) => (slot == 0 ? First : Second) - 1;
+
+        public Sprung With(int slot, int step) => slot == 0 ? this with { First = (byte)(step + 1) } : this with { Second = (byte)(step + 1) };
+    }
 
     /// <summary>The best that can follow from <paramref name="body"/> at frame <paramref name="frame"/> when doing <paramref name="move"/> now.</summary>
     private float Value(int frame, Body body, Move move, float floorY)
@@ -357,6 +426,52 @@ internal sealed class JumpPlanner
         }
 
         return cap;
+    }
+
+    /// <summary>
+    /// Where single ways from the last decision's start end, and on what: waiting throughout, and one
+    /// jump (or drop) pressed at each decision point with nothing after (for tracing runs).
+    /// </summary>
+    internal string Explain(float floorY)
+    {
+        var text = new System.Text.StringBuilder();
+        text.Append("wait:").Append(Ending(-1, Move.Wait, floorY));
+        for (int at = 0; at < Horizon; at += DecisionEvery * 2)
+        {
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $" J{at}:{Ending(at, Move.Jump, floorY)}");
+        }
+
+        for (int at = 0; at < 40; at += DecisionEvery)
+        {
+            text.Append(System.Globalization.CultureInfo.InvariantCulture, $" D{at}:{Ending(at, Move.Drop, floorY)}");
+        }
+
+        return text.ToString();
+    }
+
+    private string Ending(int pressAt, Move move, float floorY)
+    {
+        Body body = rootBody;
+        for (int frame = 0; frame < Horizon; frame += DecisionEvery)
+        {
+            float cost = 0f;
+            Move now = frame == pressAt && MayPress(body, move) ? move : Move.Wait;
+            endedBy = -1;
+            if (Fly(frame, ref body, now, floorY, ref cost) is (float value, int step))
+            {
+                string by = endedBy switch
+                {
+                    -2 => "fall",
+                    >= 0 => System.FormattableString.Invariant($"{at[step * boxCount + endedBy].Role.ToString()[..2]}{endedBy}"),
+                    _ => "?",
+                };
+                return System.FormattableString.Invariant($"{value:0}@{step}y{body.Y:0.0}{by}");
+            }
+
+            body = body with { JustPressed = false };
+        }
+
+        return System.FormattableString.Invariant($"ok y{body.Y:0.0}");
     }
 
     /// <summary>The moves of the best way found by the last decision, with the height at each (for tuning).</summary>
@@ -452,7 +567,7 @@ internal sealed class JumpPlanner
     {
         long y = (long)MathF.Round(b.Y * 50f) & 0xFFFF;
         long vy = (long)MathF.Round(b.Vy * 10f) & 0xFFFF;
-        return ((long)frame << 40) | (y << 24) | (vy << 8) | (b.JustPressed ? 8L : 0L) | ((long)b.JumpsLeft << 1) | (b.GoalTouched ? 1L : 0L);
+        return ((long)b.Sprung.Second << 56) | ((long)b.Sprung.First << 48) | ((long)frame << 40) | (y << 24) | (vy << 8) | (b.JustPressed ? 8L : 0L) | ((long)b.JumpsLeft << 1) | (b.GoalTouched ? 1L : 0L);
     }
 
     /// <summary>One frame of flight; a value when the way ends here (a hit, a fall, a shove).</summary>
@@ -464,17 +579,26 @@ internal sealed class JumpPlanner
         float oldBottom = body.Y - Half;
         int jumps = body.JumpsLeft;
         bool goal = body.GoalTouched;
+        Sprung sprung = SpringTraps(i, body.Sprung, y);
+        SeenBox moved = default;
         risk = 0f;
         for (int n = 0; n < nearCount[i]; n++)
         {
             int k = near[i * boxCount + n];
-            ref readonly SeenBox b = ref at[i * boxCount + k];
+            scoped ref readonly SeenBox b = ref at[i * boxCount + k];
+            if (slotOf[k] is int slot and >= 0 && sprung.At(slot) is int since and >= 0)
+            {
+                moved = b.Offset(offsets[slot * (Horizon + 1) + i - since]);
+                b = ref moved;
+            }
+
             float room = b.Role == BoxRole.Hazard ? -HazardRoom : BlockRoom;
             if (b.Role == BoxRole.Hazard)
             {
                 risk += NearMissRisk(b, x, y);
-                if (SpringsEarly(b, y))
+                if (slotOf[k] < 0 && SpringsEarly(b, y))
                 {
+                    endedBy = k;
                     return SprungEarly + i;
                 }
             }
@@ -487,6 +611,7 @@ internal sealed class JumpPlanner
             {
                 if (ringFrame[k] == i && !(y - Half > b.MinY - RingRimRoom && y + Half < b.MaxY + RingRimRoom))
                 {
+                    endedBy = k;
                     return Death + i;
                 }
 
@@ -502,6 +627,7 @@ internal sealed class JumpPlanner
             switch (b.Role)
             {
                 case BoxRole.Hazard when overlaps:
+                    endedBy = k;
                     return Death + i;
                 case BoxRole.Goal when overlaps:
                     goal = true;
@@ -533,6 +659,7 @@ internal sealed class JumpPlanner
                         else
                         {
                             // Running into the side of a block shoves the player back down the corridor.
+                            endedBy = k;
                             return Shoved + i;
                         }
                     }
@@ -543,11 +670,32 @@ internal sealed class JumpPlanner
 
         if (y < floorY - DeathDepth)
         {
+            endedBy = -2;
             return Death + i;
         }
 
-        body = body with { Y = y, Vy = vy, JumpsLeft = jumps, GoalTouched = goal };
+        body = body with { Y = y, Vy = vy, JumpsLeft = jumps, GoalTouched = goal, Sprung = sprung };
         return null;
+    }
+
+    /// <summary>Each robot still in wait springs once its middle is as near as its trap's reach to the body's height.</summary>
+    private Sprung SpringTraps(int i, Sprung sprung, float y)
+    {
+        for (int slot = 0; slot < trackedCount; slot++)
+        {
+            if (sprung.At(slot) >= 0)
+            {
+                continue;
+            }
+
+            ref readonly SeenBox b = ref at[i * boxCount + tracked[slot]];
+            if (Math.Abs((b.MinX + b.MaxX) / 2f - y) < b.AmbushTrigger)
+            {
+                sprung = sprung.With(slot, i);
+            }
+        }
+
+        return sprung;
     }
 
     /// <summary>
@@ -556,7 +704,7 @@ internal sealed class JumpPlanner
     /// late and flies over.
     /// </summary>
     private bool SpringsEarly(in SeenBox b, float y) =>
-        b.AmbushAcceleration.Y > 0f && b.MinX > b.AmbushX && b.MinX < b.AmbushX + (y - rootBody.Y);
+        b.Ambush == Ambush.Spring && b.MinX > b.AmbushX && b.MinX < b.AmbushX + (y - rootBody.Y);
 
     /// <summary>
     /// A pass close by a hazard is a risk: the game's timing is never quite the look-ahead's, so of two ways

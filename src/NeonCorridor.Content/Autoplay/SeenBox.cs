@@ -26,16 +26,87 @@ public enum BoxRole
 /// loose piece seen falling keeps falling under <paramref name="Gravity"/> until its bottom rests at
 /// <paramref name="RestY"/>, the top of what lies under it.
 /// </summary>
+/// <summary>The trap a robot lying in wait springs once the player is near.</summary>
+public enum Ambush
+{
+    None,
+
+    /// <summary>On its back: it leaps up.</summary>
+    Spring,
+
+    /// <summary>Hanging: it drops to the floor.</summary>
+    Drop,
+
+    /// <summary>Standing: it charges along −x.</summary>
+    Charge,
+}
+
 public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, float MinY, float MaxY, float VelocityX, float VelocityY, float AccelerationX = 0f, float Gravity = 0f, float RestY = float.NegativeInfinity, float AccelerationY = 0f)
 {
     /// <summary>A robot lying in wait springs its ambush once its left edge passes this x (NaN: it is no robot in wait).</summary>
+    /// <remarks>Where it springs depends on the player's height then; this is where it springs if the player stays as high as now.</remarks>
     public float AmbushX { get; init; } = float.NaN;
 
-    /// <summary>How the ambush moves it once sprung: up, down, or along −x.</summary>
-    public Vector2 AmbushAcceleration { get; init; }
+    /// <summary>Which trap it springs.</summary>
+    public Ambush Ambush { get; init; }
 
-    /// <summary>How far the ambush can carry it up or down at the most.</summary>
+    /// <summary>It springs once its middle along x is nearer than this to the player's height.</summary>
+    public float AmbushTrigger { get; init; } = float.NaN;
+
+    /// <summary>How hard the trap pushes it: up for a spring (net of gravity), down for a drop, along −x for a charge.</summary>
+    public float AmbushPush { get; init; }
+
+    /// <summary>A spring pushes it this far up, then it flies on under <see cref="AmbushFall"/>; a drop carries it this far down, to the floor.</summary>
     public float AmbushReach { get; init; }
+
+    public float AmbushFall { get; init; }
+
+    // A landed robot leaves a blast volume a little larger than itself, where it landed.
+    private const float CrashGrowth = 0.15f;
+
+    /// <summary>
+    /// Where the trap has carried it <paramref name="since"/> seconds after it sprang, from where riding the
+    /// floor would have: x, y, and how much its box has grown (a dropped robot's blast).
+    /// </summary>
+    public (float X, float Y, float Grow) AmbushOffset(float since)
+    {
+        if (since <= 0f)
+        {
+            return (0f, 0f, 0f);
+        }
+
+        switch (Ambush)
+        {
+            case Ambush.Spring:
+                float pushed = MathF.Sqrt(2f * AmbushReach / AmbushPush);
+                if (since <= pushed)
+                {
+                    return (0f, 0.5f * AmbushPush * since * since, 0f);
+                }
+
+                float u = since - pushed;
+                return (0f, Math.Max(0f, AmbushReach + AmbushPush * pushed * u - 0.5f * AmbushFall * u * u), 0f);
+            case Ambush.Drop:
+                float fallen = 0.5f * AmbushPush * since * since;
+                if (fallen < AmbushReach)
+                {
+                    return (0f, -fallen, 0f);
+                }
+
+                // Landed: the blast stays where the robot came down while the floor rides on.
+                float landed = MathF.Sqrt(2f * AmbushReach / AmbushPush);
+                return (-VelocityX * (since - landed), -AmbushReach, CrashGrowth);
+            case Ambush.Charge:
+                return (-0.5f * AmbushPush * since * since, 0f, 0f);
+            default:
+                return (0f, 0f, 0f);
+        }
+    }
+
+    /// <summary>This box moved by a trap's offset.</summary>
+    public SeenBox Offset((float X, float Y, float Grow) by) => by == default
+        ? this
+        : this with { MinX = MinX + by.X - by.Grow, MaxX = MaxX + by.X + by.Grow, MinY = MinY + by.Y - by.Grow, MaxY = MaxY + by.Y + by.Grow };
 
     /// <summary>
     /// A tilted block (a ramp) has a sloping top: it peaks this far right of its left edge, at
@@ -92,17 +163,11 @@ public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, floa
     private SeenBox Ambushed(float t)
     {
         float sprungAt = Math.Max(0f, (AmbushX - MinX) / VelocityX);
-        float since = Math.Max(0f, t - sprungAt);
-        float ax = 0.5f * AmbushAcceleration.X * since * since;
-        float ay = Math.Clamp(0.5f * AmbushAcceleration.Y * since * since, -AmbushReach, AmbushReach);
-        return this with
-        {
-            MinX = MinX + VelocityX * t + ax,
-            MaxX = MaxX + VelocityX * t + ax,
-            MinY = MinY + ay,
-            MaxY = MaxY + ay,
-        };
+        return Riding(t).Offset(AmbushOffset(t - sprungAt));
     }
+
+    /// <summary>Where it is after <paramref name="t"/> seconds riding the floor, before any trap moves it.</summary>
+    public SeenBox Riding(float t) => this with { MinX = MinX + VelocityX * t, MaxX = MaxX + VelocityX * t };
 
     private SeenBox Moved(float t, float dx, float speedUp, float dy)
     {

@@ -117,6 +117,20 @@ public sealed class AutoplayBotTests
         Assert.True(run.Actions > 20, $"only {run.Actions} presses in a minute: the corridor sent too little");
     }
 
+    /// <summary>
+    /// A robot on its back springs as soon as the player is high enough near it, so a robot right behind a
+    /// hopper is passed by jumping high early: it leaps then and flies over the player coming down over
+    /// the hopper. Seed 3 brings that pair just past a gap at about 11 s; a bot that took the robot to
+    /// spring where the player's height at the time of looking said fell into the gap.
+    /// </summary>
+    [Fact]
+    public void Bot_SpringsARobotEarlyByJumpingHigh_WhenItWaitsRightBehindAHopper()
+    {
+        BotRunResult run = BotRun.Play(level: 0, seed: 3, seconds: 16);
+
+        Assert.True(run.Survived, $"the run ended at {run.Seconds:0.0} s: {run.Watch.LastSeen}");
+    }
+
     [Fact]
     public void Bot_HoldsItsPress_WhileTheTimeScaleIsOffOne()
     {
