@@ -55,7 +55,8 @@ internal static class CameraRig
     /// <summary>
     /// The rig the spectrum hangs on: a row of equaliser bars that move with the music, far behind the
     /// corridor and above its ceiling, in a colour no piece has: scenery, never mistaken for a floor and
-    /// never standing in a gap.
+    /// never standing in a gap. They are drawn in outline like the spinning cubes: seen from a run along
+    /// the ceiling they hang just under it, and as solid boxes they read as posts the runner stood among.
     /// </summary>
     public static GameObject Rig()
     {
@@ -66,7 +67,7 @@ internal static class CameraRig
             bars.AddChild(new GameObject("Bar " + i.ToString(System.Globalization.CultureInfo.InvariantCulture))
                 .At(-18f + i * 1.8f, 0.15f, 0f)
                 .Sized(0.7f, 0.3f, 0.7f)
-                .With(Build.Mesh(Shape.Box, Palette.Spectrum)));
+                .With(new MeshRenderer { Shape = Shape.Box, Material = Palette.Spectrum, Wireframe = true }));
         }
 
         rig.AddChild(bars);
