@@ -34,6 +34,7 @@ internal sealed class BodyShelf
     private JitterBody Make(World world)
     {
         JitterBody made = world.CreateRigidBody();
+        EngineRoom.MakeFor(world, made);
         if (!knowsFresh)
         {
             fresh = Settings.Of(made);

@@ -42,6 +42,9 @@ public sealed partial class PhysicsWorld3D : IDisposable
     /// <summary>How many colliders are in the world now, triggers included.</summary>
     public int ColliderCount => colliders.Count;
 
+    /// <summary>The engine's lists the world found no way to make room in ahead: each of them grows in play.</summary>
+    public static IReadOnlyList<string> EngineListsNotFound => EngineRoom.Missing;
+
     /// <summary>Frees the engine's memory. The host's world is not used again afterwards.</summary>
     public void Dispose()
     {
@@ -89,16 +92,25 @@ public sealed partial class PhysicsWorld3D : IDisposable
         return true;
     }
 
-    private World EnsureWorld() => world ??= new World
+    private World EnsureWorld()
     {
-        Gravity = gravity,
-        SolveMode = SolveMode.Deterministic,
+        if (world is null)
+        {
+            world = new World
+            {
+                Gravity = gravity,
+                SolveMode = SolveMode.Deterministic,
 
-        // Bodies never fall asleep: a piece resting on a moving floor, or a floor taken away under a
-        // resting piece, must always be noticed.
-        AllowDeactivation = false,
-        BroadPhaseFilter = new SolidPairFilter(),
-    };
+                // Bodies never fall asleep: a piece resting on a moving floor, or a floor taken away under a
+                // resting piece, must always be noticed.
+                AllowDeactivation = false,
+                BroadPhaseFilter = new SolidPairFilter(),
+            };
+            EngineRoom.MakeIn(world);
+        }
+
+        return world;
+    }
 
     private void ApplyPendingForces(float dt)
     {
