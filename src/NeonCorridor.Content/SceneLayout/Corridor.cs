@@ -79,11 +79,21 @@ internal static class Corridor
         return holder;
     }
 
+    // An outline fades within a second, so a holder carries a few at once: room for many more, so hanging one grows nothing.
+    private const int OutlinesAtOnce = 16;
+
     /// <summary>Holders of the landing outlines; they ride with the corridor so an outline stays on its block.</summary>
     public static IEnumerable<GameObject> OutlineHolders()
     {
         var drift = new Vector3(-Tuning.CorridorSpeed, 0f, 0f);
-        yield return new GameObject(Names.BoxOutlineHolder).With(new Drift { Velocity = drift });
-        yield return new GameObject(Names.HexagonCube).With(new Drift { Velocity = drift });
+        yield return OutlineHolder(Names.BoxOutlineHolder, drift);
+        yield return OutlineHolder(Names.HexagonCube, drift);
+    }
+
+    private static GameObject OutlineHolder(string name, Vector3 drift)
+    {
+        GameObject holder = new GameObject(name).With(new Drift { Velocity = drift });
+        holder.Transform.KeepRoomForChildren(OutlinesAtOnce);
+        return holder;
     }
 }

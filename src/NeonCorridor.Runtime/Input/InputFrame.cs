@@ -8,6 +8,9 @@ namespace NeonCorridor.Runtime.Input;
 /// </summary>
 public sealed class InputFrame
 {
+    /// <summary>Room for many more names than are ever down at once, so the sets never grow in play.</summary>
+    internal const int RoomForNames = 16;
+
     /// <summary>The primary pointer (left mouse button or first touch) is down now.</summary>
     public bool PointerHeld { get; set; }
 
@@ -17,21 +20,21 @@ public sealed class InputFrame
     /// <summary>Pixels from the bottom-left corner of the window.</summary>
     public Vector2 PointerPosition { get; set; }
 
-    public HashSet<string> KeysPressed { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> KeysPressed { get; } = new(RoomForNames, StringComparer.Ordinal);
 
-    public HashSet<string> KeysHeld { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> KeysHeld { get; } = new(RoomForNames, StringComparer.Ordinal);
 
     /// <summary>Touch-control buttons pressed this frame by keys or a gamepad.</summary>
-    public HashSet<string> ButtonsPressed { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> ButtonsPressed { get; } = new(RoomForNames, StringComparer.Ordinal);
 
     /// <summary>Touch-control buttons held by keys or a gamepad.</summary>
-    public HashSet<string> ButtonsHeld { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> ButtonsHeld { get; } = new(RoomForNames, StringComparer.Ordinal);
 
     /// <summary>Gamepad buttons (by <see cref="PadNames"/>) that went down this frame.</summary>
-    public HashSet<string> PadsPressed { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> PadsPressed { get; } = new(RoomForNames, StringComparer.Ordinal);
 
     /// <summary>Gamepad buttons held down now.</summary>
-    public HashSet<string> PadsHeld { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> PadsHeld { get; } = new(RoomForNames, StringComparer.Ordinal);
 
     public int ScreenWidth { get; set; } = 1280;
 

@@ -5,8 +5,8 @@ namespace NeonCorridor.Runtime.Input;
 /// <summary>Pointer and key input as the game reads it during one frame.</summary>
 public sealed class InputState
 {
-    private readonly HashSet<string> keysPressed = new(StringComparer.Ordinal);
-    private readonly HashSet<string> keysHeld = new(StringComparer.Ordinal);
+    private readonly HashSet<string> keysPressed = new(InputFrame.RoomForNames, StringComparer.Ordinal);
+    private readonly HashSet<string> keysHeld = new(InputFrame.RoomForNames, StringComparer.Ordinal);
     private bool wasHeld;
 
     /// <summary>The primary pointer went down this frame.</summary>

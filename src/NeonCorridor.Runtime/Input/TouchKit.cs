@@ -16,12 +16,12 @@ public sealed class TouchKit
     private const int MaxZones = 16;
 
     private readonly List<KitControl> controls = new();
-    private readonly HashSet<string> pressed = new(StringComparer.Ordinal);
-    private readonly HashSet<string> held = new(StringComparer.Ordinal);
+    private readonly HashSet<string> pressed = new(InputFrame.RoomForNames, StringComparer.Ordinal);
+    private readonly HashSet<string> held = new(InputFrame.RoomForNames, StringComparer.Ordinal);
     private readonly bool[] zoneTapped = new bool[MaxZones];
     private readonly bool[] zoneBegan = new bool[MaxZones];
     private readonly bool[] zoneHeld = new bool[MaxZones];
-    private readonly HashSet<string> queuedButtons = new(StringComparer.Ordinal);
+    private readonly HashSet<string> queuedButtons = new(InputFrame.RoomForNames, StringComparer.Ordinal);
     private KitControl? pressedControl;
     private double pressedAt;
     private bool backKeyQueued;

@@ -243,7 +243,7 @@ public sealed class GameObject
         return child;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component) => components.RemoveThis(component);
 
     /// <summary>The template instance this object is the root of, when it may be handed out again once destroyed.</summary>
     internal PooledTree? Pooled { get; set; }

@@ -4,12 +4,12 @@ namespace NeonCorridor.Runtime.Objects;
 /// The components that receive one per-frame hook. The list is never changed while it is being walked:
 /// additions wait in a side list and removals are only marked, both applied after the walk.
 /// </summary>
-internal sealed class HookList
+internal sealed class HookList(int room)
 {
-    private readonly List<Component> items = new();
-    private readonly List<Component> pending = new();
-    private readonly HashSet<Component> members = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Component> present = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Component> items = new(room);
+    private readonly List<Component> pending = new(room);
+    private readonly HashSet<Component> members = new(room, ReferenceEqualityComparer.Instance);
+    private readonly HashSet<Component> present = new(room, ReferenceEqualityComparer.Instance);
     private bool walking;
     private bool dirty;
 

@@ -6,8 +6,12 @@ namespace NeonCorridor.Runtime.Objects;
 
 public sealed partial class Scene
 {
-    private readonly HookList fixedHooks = new();
-    private readonly HookList stepHooks = new();
+    private const int RoomForFixedSteppers = 128;
+    private const int RoomForSteppers = 512;
+
+    // Room for every component a busy corridor steps at once, so neither list grows in play.
+    private readonly HookList fixedHooks = new(RoomForFixedSteppers);
+    private readonly HookList stepHooks = new(RoomForSteppers);
     private List<Component> startQueue = new();
     private List<Component> startWalk = new();
     private readonly Stack<List<Component>> spareLists = new();

@@ -121,7 +121,7 @@ public sealed partial class Scene
         ReturnList(comps);
         if (obj.Transform.Parent is null)
         {
-            roots.Remove(obj);
+            roots.RemoveThis(obj);
         }
         else
         {
@@ -215,7 +215,7 @@ public sealed partial class Scene
             Component c = tree.Component(i);
             if (c.InStartQueue)
             {
-                startQueue.Remove(c);
+                startQueue.RemoveThis(c);
             }
         }
     }

@@ -257,7 +257,7 @@ public sealed partial class Scene
         }
         else
         {
-            roots.Remove(obj);
+            roots.RemoveThis(obj);
         }
 
         OnActiveChanged(obj, wasActive);
@@ -285,7 +285,7 @@ public sealed partial class Scene
     {
         if (index.TryGetValue(key, out List<GameObject>? list))
         {
-            list.Remove(obj);
+            list.RemoveThis(obj);
         }
     }
 }

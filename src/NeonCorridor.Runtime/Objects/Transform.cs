@@ -96,9 +96,12 @@ public sealed class Transform
         LocalScale = scale;
     }
 
+    /// <summary>Room for this many children in all, so hanging them here grows nothing.</summary>
+    public void KeepRoomForChildren(int count) => children.EnsureCapacity(count);
+
     internal void DetachFromParent()
     {
-        Parent?.children.Remove(this);
+        Parent?.children.RemoveThis(this);
         Parent = null;
     }
 
@@ -118,7 +121,7 @@ public sealed class Transform
     /// <summary>Moves this object after its siblings, so it is drawn over them and takes clicks first.</summary>
     public void SetAsLastSibling()
     {
-        if (Parent is not null && Parent.children.Remove(this))
+        if (Parent is not null && Parent.children.RemoveThis(this))
         {
             Parent.children.Add(this);
         }
@@ -145,7 +148,7 @@ public sealed class Transform
         Vector3 worldScale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
 
-        Parent?.children.Remove(this);
+        Parent?.children.RemoveThis(this);
         Parent = parent;
         parent?.children.Add(this);
 

@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld3D
 
         // Its colliders go over to an outer body or become static at the next push.
         shelf.Shelve(body.Detach()!);
-        bodies.Remove(body);
+        bodies.RemoveThis(body);
     }
 
     /// <summary>
@@ -110,7 +110,7 @@ public sealed partial class PhysicsWorld3D
         }
 
         DetachShape(collider);
-        colliders.Remove(collider);
+        colliders.RemoveThis(collider);
         byShapeId.Remove(collider.Shape!.ShapeId);
         collider.Serial = 0;
     }
