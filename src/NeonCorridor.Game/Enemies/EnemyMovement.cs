@@ -21,11 +21,19 @@ public sealed class EnemyMovement : GameComponent
     /// <summary>How many jumps it has made; the hops are otherwise only seen through the physics.</summary>
     internal int Jumps { get; private set; }
 
+    // Kept, so an enemy laid again from the pool starts hopping without making a new step.
+    private readonly Action jump;
+
+    public EnemyMovement()
+    {
+        jump = Jump;
+    }
+
     protected override void Started()
     {
         int delay = Random.Range(1, 2);
         int interval = Random.Range(1, 2);
-        Repeat(nameof(Jump), Jump, delay, interval);
+        Repeat(nameof(Jump), jump, delay, interval);
     }
 
     protected override void OnContact(Contact contact)

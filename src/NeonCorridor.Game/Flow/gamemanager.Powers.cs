@@ -79,7 +79,7 @@ public sealed partial class gamemanager
         RequireComponent<Rigidbody>(shot).AddForce(Transform.Right * ShotForce, ForceMode.Force);
         PlaySound(Sounds.ShotSfx, ShotSfxVolume);
         PlaySound(Sounds.Swoosh);
-        StartRoutine(nameof(EnableShoot), EnableShoot());
+        StartRoutine(nameof(EnableShoot), enableShoot);
         player.Position += new Vector3(-ShotRecoil, 0f, 0f);
         BloomFilter bloom = RequireComponent<BloomFilter>(GameObject);
         bloom.Amount = ShotBloomAmount;
@@ -87,10 +87,23 @@ public sealed partial class gamemanager
         shoot = false;
     }
 
-    private IEnumerator<float> EnableShoot()
+    // Kept, so a shot starts its lock without making a routine.
+    private readonly Func<int, float?> enableShoot;
+
+    public gamemanager()
     {
-        yield return ShotLockSeconds;
+        enableShoot = EnableShoot;
+    }
+
+    private float? EnableShoot(int step)
+    {
+        if (step == 0)
+        {
+            return ShotLockSeconds;
+        }
+
         shoot = true;
+        return null;
     }
 
     private void EyeSpecial()

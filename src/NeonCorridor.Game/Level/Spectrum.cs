@@ -256,12 +256,16 @@ public sealed class Spectrum : GameComponent
         return false;
     }
 
+    // Kept for every piece measured, with room for the largest, so laying one makes no garbage.
+    private readonly List<BoxCollider> solidParts = new(32);
+
     /// <summary>How far along x the solid parts of a piece reach, its ramp included.</summary>
-    private static (float Min, float Max) SolidSpan(GameObject piece)
+    private (float Min, float Max) SolidSpan(GameObject piece)
     {
         float min = float.PositiveInfinity;
         float max = float.NegativeInfinity;
-        var colliders = new List<BoxCollider>();
+        List<BoxCollider> colliders = solidParts;
+        colliders.Clear();
         piece.GetComponentsInChildren(colliders);
         foreach (BoxCollider box in colliders)
         {
