@@ -2,15 +2,17 @@ using NeonCorridor.Content.Autoplay;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Input;
+using NeonCorridor.Runtime.Physics3D;
 using Xunit;
 
 namespace NeonCorridor.Game.Tests.Performance;
 
 /// <summary>
 /// What the game's frame allocates in steady play, read over 600 frames of the real scene (the bot's look
-/// ahead left out): nothing in the menu, a few bytes a frame in a run. The scene's walks use struct enumerators, the pieces the corridor spawns come
-/// back from the pool with their engine bodies, routine holders are kept, and number texts are made once.
-/// The clips are made first, as the window's warm-up makes them while the menu is up.
+/// ahead left out): nothing, in the menu and in a run. The scene's walks use struct enumerators, the pieces
+/// the corridor spawns come back from the pool with their engine bodies, routine holders are kept, number
+/// texts are made once, and the physics engine's own lists are given room when the world and each body are
+/// made. The clips are made first, as the window's warm-up makes them while the menu is up.
 /// </summary>
 [Collection(Alone.Name)]
 public sealed class AllocationTests
@@ -32,15 +34,14 @@ public sealed class AllocationTests
     /// <summary>
     /// Before the scene's walks stopped boxing their enumerators these ran at about 2 KB and 14 KB a frame;
     /// before the pool, about 100 and 30 bytes; before the player's routines were kept step routines and the
-    /// sound queue and the pair sets were made at full size, about 10 and 4. What is left (about 8 and 2) is
-    /// mostly the physics engine's own bookkeeping when contacts it has not held before begin and when shapes
-    /// come and go (the engine offers no way to make it ahead), plus a few bytes when the corridor lays
-    /// pieces. The ceilings leave a little room over that for the levels' layouts to change.
+    /// sound queue and the pair sets were made at full size, about 10 and 4; before the physics engine's
+    /// lists were given room ahead, about 5 and 2 (its contacts, islands and each body's lists growing the
+    /// first time a run needed more), with a few bytes more where the corridor measured a piece it laid.
     /// </summary>
     [Theory]
-    [InlineData(0, 10)]
-    [InlineData(16, 4)]
-    public void ARun_AllocatesAlmostNothing_FrameAfterFrame(int level, double ceiling)
+    [InlineData(0)]
+    [InlineData(16)]
+    public void ARun_AllocatesNothing_FrameAfterFrame(int level)
     {
         GameWorld world = GameWorld.Launch(seed: 7);
         world.Host.Clips.MakeAll();
@@ -70,7 +71,14 @@ public sealed class AllocationTests
         }
 
         Assert.Equal(0, world.Key(Keys.GameOver));
-        Assert.True(perFrame < ceiling, $"level {level} allocates {perFrame:F1} bytes a frame");
+        Assert.True(perFrame == 0, $"level {level} allocates {perFrame:F2} bytes a frame");
+    }
+
+    /// <summary>The engine's lists are found by name; an engine that renamed one would let it grow in play again.</summary>
+    [Fact]
+    public void ThePhysicsEngine_HasEveryListGivenRoomAhead()
+    {
+        Assert.Empty(PhysicsWorld3D.EngineListsNotFound);
     }
 
     private static double AllocatedPerFrame(Action frame)
