@@ -11,6 +11,15 @@ namespace NeonCorridor.Content.SceneLayout;
 /// <summary>The HUD of a run ("GUI Settings"): every part starts hidden and the run controller shows what the mode needs.</summary>
 internal static class Hud
 {
+    /// <summary>Where the row of life icons under the power bar ends, from the bar's top: what goes under them starts lower.</summary>
+    public const float BelowTheLives = PowerBarTop + PowerBarHeight + LifeIconGap + LifeIconSize;
+
+    private const float PowerBarTop = 36f;
+    private const float PowerBarHeight = 22f;
+    private const float LifeIconGap = 8f;
+    private const float LifeIconSize = 22f;
+    private const float LifeIconPitch = 28f;
+
     /// <param name="levelNames">The prepared levels' names as their files give them.</param>
     public static GameObject Build(gamemanager manager, IReadOnlyDictionary<int, string> levelNames)
     {
@@ -21,16 +30,18 @@ internal static class Hud
 
     private static GameObject PowerBar()
     {
-        var bar = Ui(Names.PowerBar, UiRect.At(Anchor.Low, 24, 280, Anchor.High, 36, 22), new Image { Color = Palette.ReadyGreen, FillAmount = 1f, Rounding = 8f }, new UIBars()).Inactive();
+        var bar = Ui(Names.PowerBar, UiRect.At(Anchor.Low, 24, 280, Anchor.High, PowerBarTop, PowerBarHeight), new Image { Color = Palette.ReadyGreen, FillAmount = 1f, Rounding = 8f }, new UIBars()).Inactive();
         bar.AddChild(Ui("Power Label", UiRect.At(Anchor.Low, 0, 280, Anchor.Low, 24, 22), Label("POWER", 18, Palette.White, TextAlign.Left)));
+        // The lives run in a row under the bar: beside it they stood on the run's title, which is centred
+        // and as long as the level's name, and in a 4:3 window on the progress bar's start.
         for (int i = 1; i <= 6; i++)
         {
             string name = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var icon = Ui(name, UiRect.At(Anchor.Low, 300 + (i - 1) * 30, 24, Anchor.Middle, 0, 24), Panel(Palette.Red, 12f)).Inactive();
+            var icon = Ui(name, UiRect.At(Anchor.Low, (i - 1) * LifeIconPitch, LifeIconSize, Anchor.Low, -LifeIconGap - LifeIconSize, LifeIconSize), Panel(Palette.Red, LifeIconSize / 2f)).Inactive();
             if (i == 2)
             {
                 // The robot's catch hides this heart; the player's own hit hides the icon it sits on.
-                icon.AddChild(Ui(Names.Heart2, UiRect.At(Anchor.Middle, 0, 12, Anchor.Middle, 0, 12), Panel(Palette.White, 6f)));
+                icon.AddChild(Ui(Names.Heart2, UiRect.At(Anchor.Middle, 0, 11, Anchor.Middle, 0, 11), Panel(Palette.White, 5.5f)));
             }
 
             bar.AddChild(icon);

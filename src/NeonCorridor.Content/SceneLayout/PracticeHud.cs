@@ -8,7 +8,7 @@ namespace NeonCorridor.Content.SceneLayout;
 
 /// <summary>
 /// What practice adds to the screens: the switch in the level select, the "PRACTICE" mark and the last
-/// checkpoint under the power bar (clear of the progress bar's percentage down to 800×600), the checkpoint's
+/// checkpoint under the power bar and its lives (clear of the progress bar's percentage down to 800×600), the checkpoint's
 /// tick on the progress bar, and the word in the middle when a checkpoint is placed or returned to.
 /// </summary>
 internal static class PracticeHud
@@ -28,7 +28,7 @@ internal static class PracticeHud
     /// <summary>The run's own parts, all hidden until a practice run shows them.</summary>
     public static void AddTo(GameObject hud)
     {
-        var mark = Ui(PracticeRun.MarkName, UiRect.At(Anchor.Low, 24, 420, Anchor.High, 66, 70)).Inactive();
+        var mark = Ui(PracticeRun.MarkName, UiRect.At(Anchor.Low, 24, 420, Anchor.High, Hud.BelowTheLives + 8, 70)).Inactive();
         mark.AddChild(Ui("Practice Word", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 0, 40), Label("PRACTICE", 34, Palette.Amber, TextAlign.Left)));
         mark.AddChild(Ui(PracticeRun.CheckpointLabelName, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 42, 26), Label(string.Empty, 20, Palette.White, TextAlign.Left)));
         hud.AddChild(mark);

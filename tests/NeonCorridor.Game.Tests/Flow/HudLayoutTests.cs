@@ -1,5 +1,9 @@
+using NeonCorridor.Content.SceneLayout;
+using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
+using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Store;
 using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Game.Tests.Flow;
@@ -25,4 +29,48 @@ public class HudLayoutTests
             Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height, $"\"{text.GameObject.Name}\" ({text.Value}) runs out of the window: {r}");
         }
     }
+
+    /// <summary>
+    /// The eye character's six lives (the player and five clones) in a practice run of a level with a long
+    /// name: the life icons stood right of the power bar, on the level's title and, in a 4:3 window, over
+    /// the progress bar's start.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    [InlineData(1280, 1024)]
+    public void EveryLifeIcon_LiesClearOfTheTitleTheProgressBarAndThePracticeMark(int width, int height)
+    {
+        const int EyeCharacter = 2;
+        var store = new StateStore();
+        store.SetInt(Keys.LvlUnlocked, 16);
+        store.SetInt(Keys.Tutorial, 1);
+        store.SetInt(Keys.SkinKey(EyeCharacter), 1);
+        store.SetInt(Keys.CharacterSelect, EyeCharacter);
+        GameWorld world = GameWorld.Launch(store, screen: new ScreenSize(width, height));
+        world.ClickOn(PracticeHud.ChoiceName);
+        world.ClickOn(Names.LevelControl(15));
+        world.StepSeconds(2f);
+        world.PressButton(KitButtons.Special);
+        world.Step(2);
+
+        GameObject bar = world.Find(Names.PowerBar);
+        List<GameObject> icons = [.. PlayerPower.LifeIcons.Select(name => bar.FindChild(name)!).Where(icon => icon.ActiveInHierarchy)];
+        Assert.Equal(PlayerPower.LifeIcons.Count, icons.Count);
+        string[] others = [Names.LevelTitle, Names.ProgressBar, PracticeRun.MarkName];
+        foreach (GameObject icon in icons)
+        {
+            ScreenRect r = world.Host.Ui.RectOf(icon);
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.X + r.Width <= width && r.Y + r.Height <= height, $"life icon {icon.Name} runs out of the window: {r}");
+            foreach (string other in others)
+            {
+                Assert.False(Overlap(r, world.RectOf(other)), $"life icon {icon.Name} lies on \"{other}\"");
+            }
+        }
+
+        Assert.Empty(world.Failures);
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 }
