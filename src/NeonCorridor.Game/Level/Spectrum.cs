@@ -9,9 +9,12 @@ namespace NeonCorridor.Game.Level;
 
 /// <summary>
 /// The piece spawner of the corridor. In the endless runs it lays a floor block every 8.8 s and tries a
-/// small piece every 1.5 s (every second in the extreme run); in every mode it sends a robot every 3.2 s,
-/// the first one period after it starts, so the run opens with a moment to settle. Its timers are never
-/// cancelled: they stop with the scene, so pieces keep coming after a game over.
+/// small piece every 1.5 s (every second in the extreme run), closer together as the run goes on; in
+/// every mode it sends a robot every 3.2 s, the first one period after it starts, so the run opens with
+/// a moment to settle. In the endless runs every piece and robot is laid where it leaves a way through
+/// what is already coming (<see cref="CorridorRoom"/>): a little further along when its spot is taken,
+/// a little later when there is no room yet. Its timers are never cancelled: they stop with the scene,
+/// so pieces keep coming after a game over.
 /// </summary>
 public sealed class Spectrum : GameComponent
 {
@@ -85,8 +88,41 @@ public sealed class Spectrum : GameComponent
     /// <summary>Both endless runs build their corridor here; the extreme one is the same corridor, busier.</summary>
     public static bool IsEndless(int level) => level is gamemanager.EndlessLevel or gamemanager.ExtremeEndlessLevel;
 
-    public void StartInvokes() =>
-        Repeat(nameof(InstatiateCube), InstatiateCube, SmallPieceDelay, GetInt(Keys.LvlSelected) == gamemanager.ExtremeEndlessLevel ? ExtremeSmallPiecePeriod : SmallPiecePeriod);
+    public void StartInvokes()
+    {
+        startedAt = Time.Clock;
+        nextCube ??= NextCube;
+        Invoke(nameof(InstatiateCube), nextCube, SmallPieceDelay);
+    }
+
+    /// <summary>After this long the small pieces start coming closer together.</summary>
+    public const float CalmSeconds = 20f;
+
+    /// <summary>Over this long after the calm start the small pieces' period shrinks to its shortest.</summary>
+    public const float RampSeconds = 100f;
+
+    /// <summary>The shortest period is this share of the first: the run gets busier for its first two minutes.</summary>
+    public const float BusiestShare = 2f / 3f;
+
+    private double startedAt;
+    private Action? nextCube;
+
+    private void NextCube()
+    {
+        Invoke(nameof(InstatiateCube), nextCube!, SmallPiecePeriodAt((float)(Time.Clock - startedAt)));
+        InstatiateCube();
+    }
+
+    /// <summary>
+    /// The small pieces' period <paramref name="seconds"/> into the run: steady for the calm start, then
+    /// shrinking to its shortest; the corridor's room rules keep every piece fair however close they come.
+    /// </summary>
+    public float SmallPiecePeriodAt(float seconds)
+    {
+        float first = GetInt(Keys.LvlSelected) == gamemanager.ExtremeEndlessLevel ? ExtremeSmallPiecePeriod : SmallPiecePeriod;
+        float ramp = Math.Clamp((seconds - CalmSeconds) / RampSeconds, 0f, 1f);
+        return first * (1f - ((1f - BusiestShare) * ramp));
+    }
 
     public void InstatiateBlocks()
     {
@@ -107,11 +143,65 @@ public sealed class Spectrum : GameComponent
     {
         // The draw comes first, so a closed gate still moves the generator on.
         int n = Random.Range(0, SmallPieces.Count - 1);
+        held = null;
         PlaceSmallPiece(n);
     }
 
-    public void InstatiateEnemy() =>
-        Instantiate(TemplateNames.Roboto, ClearOfGapEdge(OnTheFloorAhead(0f)), MathX.Euler(0, 0, 180));
+    public void InstatiateEnemy()
+    {
+        if (!IsEndless(GetInt(Keys.LvlSelected)))
+        {
+            Instantiate(TemplateNames.Roboto, ClearOfGapEdge(OnTheFloorAhead(0f)), MathX.Euler(0, 0, 180));
+            return;
+        }
+
+        LayRobot();
+    }
+
+    /// <summary>A robot is laid where it has room, up to <see cref="MostAhead"/> on; with none there, this one does not come.</summary>
+    private void LayRobot()
+    {
+        Vector3 at = AheadOf(0f);
+        room.Survey(Scene, except: null);
+        if (room.FirstRoom(new PieceShape(Names.RobotClone, 0f, 0f, Spiked: false), at.X, MostAhead, RoomStep) is { } x)
+        {
+            Instantiate(TemplateNames.Roboto, OnTheBlockUnder(at with { X = x }), MathX.Euler(0, 0, 180));
+        }
+    }
+
+    /// <summary>
+    /// A small piece that found no room waits and tries again a little later, as the corridor moves on,
+    /// until the next one is drawn: it comes later instead of not at all.
+    /// </summary>
+    protected override void Step()
+    {
+        if (held is not { } piece || Time.Clock < nextTry)
+        {
+            return;
+        }
+
+        nextTry = Time.Clock + RetryEvery;
+        if (PassesGates(piece.Piece))
+        {
+            held = TryLay(piece.Piece, piece.Y) ? null : piece;
+        }
+    }
+
+    /// <summary>How often a waiting piece tries again.</summary>
+    public const float RetryEvery = 0.2f;
+
+    private (SmallPiece Piece, float Y)? held;
+    private double nextTry;
+
+    /// <summary>How far past the spawn point a piece may be laid to find room: on the blocks already laid, where it comes into view later.</summary>
+    internal const float MostAhead = 16f;
+
+    private const float RoomStep = 0.5f;
+
+    private readonly CorridorRoom room = new();
+
+    /// <summary>Each kind's shape, measured on the first one made: later ones are fitted before they are made.</summary>
+    private readonly Dictionary<string, PieceShape> shapes = new(SmallPieces.Count, StringComparer.Ordinal);
 
     internal const float RobotRoomAfterGap = 6f;
 
@@ -133,36 +223,83 @@ public sealed class Spectrum : GameComponent
         return at;
     }
 
-    /// <summary>Places the small piece of draw <paramref name="n"/>, unless a gate holds it back.</summary>
+    /// <summary>Places the small piece of draw <paramref name="n"/>, unless a gate holds it back; with no room for it yet, it waits.</summary>
     internal void PlaceSmallPiece(int n)
     {
-        if (!IsEndless(GetInt(Keys.LvlSelected)) || GetInt(Keys.RowSpawned) != 0)
-        {
-            return;
-        }
-
         SmallPiece piece = SmallPieces[n];
-        if (piece.Gated && GetInt(Keys.PlatformUp) != 0)
+        if (!PassesGates(piece))
         {
             return;
         }
 
         // A fixed height is not drawn, so it leaves the generator alone.
         float y = piece.Height.Min == piece.Height.Max ? piece.Height.Min : Random.Range(piece.Height.Min, piece.Height.Max);
-        Vector3 at = piece.Height == NearFloor ? OnTheFloorAhead(y) : AheadOf(y);
-        GameObject? obj = Instantiate(piece.Template, at, MathX.Euler(piece.Rotation));
-        if (obj is not null && ((IsRow(piece) && !SeatRow(obj)) || (piece.Template == TemplateNames.Lazer && !LaserOnOneBlock(obj))))
+        if (!TryLay(piece, y))
+        {
+            held = (piece, y);
+        }
+    }
+
+    private bool PassesGates(SmallPiece piece) =>
+        IsEndless(GetInt(Keys.LvlSelected)) && GetInt(Keys.RowSpawned) == 0 && !(piece.Gated && GetInt(Keys.PlatformUp) != 0);
+
+    /// <summary>Lays the piece at height <paramref name="y"/> where it leaves a way through; whether it found room.</summary>
+    private bool TryLay(SmallPiece piece, float y)
+    {
+        Vector3 at = AheadOf(y);
+        GameObject? made = null;
+        if (!shapes.TryGetValue(piece.Template, out PieceShape shape))
+        {
+            // The first of its kind is made to be measured; it stays if it has room.
+            made = Instantiate(piece.Template, at, MathX.Euler(piece.Rotation));
+            if (made is null)
+            {
+                return true;
+            }
+
+            shape = ShapeOf(made, at.X);
+            shapes[piece.Template] = shape;
+        }
+
+        room.Survey(Scene, made);
+        if (room.FirstRoom(shape, at.X, MostAhead, RoomStep) is not { } x)
         {
             // Gone before it ever starts: it closes no gate and nothing sees it.
-            Destroy(obj);
-            return;
+            Destroy(made);
+            return false;
+        }
+
+        Vector3 place = OnTheFloor(piece, at with { X = x });
+        if (made is null)
+        {
+            made = Instantiate(piece.Template, place, MathX.Euler(piece.Rotation));
+        }
+        else
+        {
+            made.Transform.Position = place;
+        }
+
+        if (IsRow(piece))
+        {
+            SeatRow(made);
         }
 
         if (piece.RemovesItself)
         {
-            StartRemovalCountdown(obj);
+            StartRemovalCountdown(made);
         }
+
+        return true;
     }
+
+    private PieceShape ShapeOf(GameObject piece, float x0)
+    {
+        (float min, float max) = room.SolidSpan(piece);
+        return new PieceShape(piece.Name, min - x0, max - x0, HasSpikes(piece));
+    }
+
+    /// <summary>A piece meant to sit on the floor comes onto the block under it; overhead pieces keep their height.</summary>
+    private Vector3 OnTheFloor(SmallPiece piece, Vector3 at) => piece.Height == NearFloor ? OnTheBlockUnder(at) : at;
 
     private Vector3 AheadOf(float y) => new(Transform.Position.X + AheadOfSpawner, y, CorridorZ);
 
@@ -170,66 +307,39 @@ public sealed class Spectrum : GameComponent
     /// A piece meant to sit on the floor: the heights are set for a plain block, so over a raised block
     /// it comes the raised step higher, on top of the block instead of inside it.
     /// </summary>
-    private Vector3 OnTheFloorAhead(float y)
-    {
-        Vector3 at = AheadOf(y);
-        return OverRaisedBlock(at.X) ? at with { Y = y + RaisedStep } : at;
-    }
+    private Vector3 OnTheFloorAhead(float y) => OnTheBlockUnder(AheadOf(y));
+
+    private Vector3 OnTheBlockUnder(Vector3 at) => OverRaisedBlock(at.X) ? at with { Y = at.Y + RaisedStep } : at;
 
     private static bool IsRow(SmallPiece piece) => piece.Template is TemplateNames.Row1 or TemplateNames.Row2;
 
     /// <summary>
-    /// A row is laid over one floor block only: under its stones there is no room to jump a gap. Over a
-    /// raised block it hangs the raised step higher, or a player on the block would have no room under it
-    /// to hop a pyramid or a robot, and no way up past its stones. A row with spikes under it is laid over
-    /// plain floor only: on a raised block its spikes would be buried, or, standing on the block with its
-    /// own spikes, leave a gauntlet under the stones with no room to hop it. Whether the row is kept.
+    /// Over a raised block a row hangs the raised step higher, or a player on the block would have no room
+    /// under it to hop a pyramid or a robot, and no way up past its stones. (A row with spikes under it is
+    /// laid over plain floor only: on a raised block its spikes would be buried, or, standing on the block
+    /// with its own spikes, leave a gauntlet under the stones with no room to hop it.)
     /// </summary>
-    private bool SeatRow(GameObject row)
+    private void SeatRow(GameObject? row)
     {
-        (float from, float to) = SolidSpan(row);
-        if (!OnOneBlock(from, to))
+        if (row is null)
         {
-            return false;
+            return;
         }
 
-        if (!RaisedBlockUnder(from, to))
+        (float from, float to) = room.SolidSpan(row);
+        if (room.RaisedBlockUnder(from, to))
         {
-            return true;
+            row.Transform.Position += new Vector3(0f, RaisedStep, 0f);
         }
+    }
 
+    private static bool HasSpikes(GameObject row)
+    {
         foreach (Transform child in row.Transform.Children)
         {
             if (child.GameObject.Tag == Tags.Cubes2)
             {
-                return false;
-            }
-        }
-
-        row.Transform.Position += new Vector3(0f, RaisedStep, 0f);
-        return true;
-    }
-
-    /// <summary>
-    /// A laser is laid only where one floor block runs from a run-up before its button to the laser
-    /// itself: its button hanging over a gap, sunk in a raised block or just past a gap's far edge is a
-    /// button no jump reaches, and the laser behind it stands to the ceiling.
-    /// </summary>
-    private bool LaserOnOneBlock(GameObject laser) => OnOneBlock(laser.Transform.Position.X - LaserRunUp, SolidSpan(laser).Max);
-
-    /// <summary>One floor block runs under the whole stretch from <paramref name="from"/> to <paramref name="to"/>: no gap, no step.</summary>
-    private bool OnOneBlock(float from, float to)
-    {
-        foreach (GameObject root in Scene.Roots)
-        {
-            if (root.Tag == Tags.Floor && !root.IsDestroying && root.GetComponent<BoxCollider>() is { } slab)
-            {
-                float half = slab.Size.X * root.Transform.LossyScale.X / 2f;
-                float centre = root.Transform.Position.X + slab.Center.X * root.Transform.LossyScale.X;
-                if (centre - half <= from && centre + half >= to)
-                {
-                    return true;
-                }
+                return true;
             }
         }
 
@@ -238,52 +348,6 @@ public sealed class Spectrum : GameComponent
 
     /// <summary>How much floor a player needs before a laser's button to come down onto it from a jump.</summary>
     public const float LaserRunUp = 3f;
-
-    private bool RaisedBlockUnder(float from, float to)
-    {
-        foreach (GameObject root in Scene.Roots)
-        {
-            if (root.Name is Names.RaisedBlockClone or Names.RaisedHazardBlockClone && !root.IsDestroying)
-            {
-                (float min, float max) = SolidSpan(root);
-                if (min <= to && max >= from)
-                {
-                    return true;
-                }
-            }
-        }
-
-        return false;
-    }
-
-    // Kept for every piece measured, with room for the largest, so laying one makes no garbage.
-    private readonly List<BoxCollider> solidParts = new(32);
-
-    /// <summary>How far along x the solid parts of a piece reach, its ramp included.</summary>
-    private (float Min, float Max) SolidSpan(GameObject piece)
-    {
-        float min = float.PositiveInfinity;
-        float max = float.NegativeInfinity;
-        List<BoxCollider> colliders = solidParts;
-        colliders.Clear();
-        piece.GetComponentsInChildren(colliders);
-        foreach (BoxCollider box in colliders)
-        {
-            if (box.IsTrigger)
-            {
-                continue;
-            }
-
-            Transform t = box.GameObject.Transform;
-            Vector3 half = box.Size * t.LossyScale / 2f;
-            Vector3 centre = t.Position + Vector3.Transform(box.Center * t.LossyScale, t.Rotation);
-            float reach = MathF.Abs(Vector3.Transform(new Vector3(half.X, 0f, 0f), t.Rotation).X) + MathF.Abs(Vector3.Transform(new Vector3(0f, half.Y, 0f), t.Rotation).X);
-            min = MathF.Min(min, centre.X - reach);
-            max = MathF.Max(max, centre.X + reach);
-        }
-
-        return (min, max);
-    }
 
     private bool OverRaisedBlock(float x)
     {

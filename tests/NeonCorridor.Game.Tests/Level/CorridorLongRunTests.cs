@@ -43,21 +43,44 @@ public sealed class CorridorLongRunTests
     }
 
     /// <summary>
-    /// Rows and lasers as the endless run lays them over two minutes: a row lies over one floor block, no
-    /// gap under it; a row over a raised block hangs the
-    /// raised step higher, so a player on the block has room under it to hop what comes; a row with spikes
-    /// under it is never laid over a raised block, where its spikes would lie buried or leave no room to
-    /// hop them; a laser stands on one floor block from a run-up before its button to the laser itself,
-    /// never with its button over a gap, just past one or sunk in a raised block. The pieces keep coming
-    /// after the player is gone, so the corridor is watched the whole time.
+    /// Seeds whose draws once laid a corridor with no way through, each a different trap: a row ending
+    /// over a gap, so a rider with no jump left fell in (10); a hopper just behind a springing robot, to be
+    /// jumped while the robot must be let by (13); a floor spike on a laser's button (16); a row ending
+    /// over a floor spike (18); in the busier extreme run, a pyramid right in front of a springing robot
+    /// with a high ring just behind (100, 4). Played by the bot through the physics for two minutes, every
+    /// one now gets through.
     /// </summary>
+    [Theory]
+    [InlineData(0, 10UL)]
+    [InlineData(0, 13UL)]
+    [InlineData(0, 16UL)]
+    [InlineData(0, 18UL)]
+    [InlineData(100, 4UL)]
+    public void EndlessRuns_LeaveAWayThrough_WhereTheDrawsOnceSetATrap(int level, ulong seed)
+    {
+        BotRunResult run = BotRun.Play(level, seed, seconds: 120);
+
+        Assert.True(run.Survived, $"the run ended at {run.Seconds:0.0} s: {run.Watch.LastSeen}");
+        Assert.InRange(run.Watch.ShortestWarning, 1.0, double.PositiveInfinity);
+    }
+
     private static float NearEdge(GameObject block, Runtime.Physics3D.BoxCollider slab) =>
         block.Transform.Position.X + ((slab.Center.X - (slab.Size.X / 2f)) * block.Transform.LossyScale.X);
 
+    /// <summary>
+    /// Rows and lasers as the endless run lays them over two minutes: a row lies over one floor block, no
+    /// gap under it, and the block goes on past its last stone, with no spike there, for a rider with no
+    /// jump left to come down on; a row over a raised block hangs the raised step higher, so a player on
+    /// the block has room under it to hop what comes; a row with spikes under it is never laid over a
+    /// raised block, where its spikes would lie buried or leave no room to hop them; a laser stands on one
+    /// floor block from a run-up before its button to the laser itself, never with its button over a gap,
+    /// just past one, sunk in a raised block or behind a floor spike. The pieces keep coming after the
+    /// player is gone, so the corridor is watched the whole time.
+    /// </summary>
     [Theory]
-    [InlineData(0, 3UL)]
     [InlineData(0, 4UL)]
-    [InlineData(100, 1UL)]
+    [InlineData(0, 5UL)]
+    [InlineData(100, 5UL)]
     public void EndlessRuns_LayRowsAndLasersWhereThereIsAWayThrough(int level, ulong seed)
     {
         GameWorld world = GameWorld.Launch(seed: seed);
@@ -76,6 +99,7 @@ public sealed class CorridorLongRunTests
                 (float from, float to) = (laser.Position.X - Spectrum.LaserRunUp, Span(laser).Max);
                 Assert.True(world.Scene.Roots.Any(r => r.Tag == Tags.Floor && r.GetComponent<Runtime.Physics3D.BoxCollider>() is { } slab && SlabCovers(slab, from, to)),
                     $"a laser came at {frame / 60f:0.0} s with no one floor block under its button and its run-up");
+                Assert.False(FloorSpikeBetween(world, from, laser.Position.X + 1f), $"a laser came at {frame / 60f:0.0} s with a floor spike on its button's run-up");
             }
 
             foreach (GameObject robot in world.Scene.Roots.Where(r => r.Name == TemplateNames.Roboto + "(Clone)" && seen.Add(r.InstanceId)).ToList())
@@ -94,8 +118,11 @@ public sealed class CorridorLongRunTests
                 }
 
                 (float from, float to) = Span(row);
-                Assert.True(world.Scene.Roots.Any(r => r.Tag == Tags.Floor && r.GetComponent<Runtime.Physics3D.BoxCollider>() is { } slab && SlabCovers(slab, from, to)),
-                    $"a row came at {frame / 60f:0.0} s over a gap or a step between floor blocks");
+                // A rider who spent both jumps getting up comes down past the last stone: floor, and no spike, there.
+                float landing = to + CorridorRoom.RowEnd.After;
+                Assert.True(world.Scene.Roots.Any(r => r.Tag == Tags.Floor && r.GetComponent<Runtime.Physics3D.BoxCollider>() is { } slab && SlabCovers(slab, from, landing)),
+                    $"a row came at {frame / 60f:0.0} s over a gap or a step between floor blocks, or ending just before one");
+                Assert.False(FloorSpikeBetween(world, from, landing), $"a row came at {frame / 60f:0.0} s over a floor spike");
                 bool raisedUnder = world.Scene.Roots.Any(r => r.Name is Names.RaisedBlockClone or Names.RaisedHazardBlockClone && Overlaps(Span(r), (from, to)));
                 if (row.Name == Names.Row2Clone)
                 {
@@ -118,6 +145,9 @@ public sealed class CorridorLongRunTests
         Assert.True(spiked > 0, "no spiked row came in two minutes");
         Assert.True(overRaised > 0, $"no row came over a raised block in two minutes ({seen.Count} rows)");
     }
+
+    private static bool FloorSpikeBetween(GameWorld world, float from, float to) =>
+        world.Scene.Roots.Any(r => r.Tag == Tags.Floor && r.Transform.Children.Any(c => c.GameObject.Tag == Tags.Cubes2 && c.Position.X >= from && c.Position.X <= to));
 
     private static (float Min, float Max) Span(GameObject piece)
     {

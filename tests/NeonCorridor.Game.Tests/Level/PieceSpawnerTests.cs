@@ -199,9 +199,14 @@ public sealed class PieceSpawnerTests
         }
     }
 
-    /// <summary>Notes when each piece came into being.</summary>
+    /// <summary>
+    /// Notes when each piece came into being, and carries it away from where pieces are laid as the corridor
+    /// would, so the next one finds room there.
+    /// </summary>
     private sealed class Stamp(List<(string, double)> log, string template) : Component
     {
         protected internal override void Created() => log.Add((template, Time.Clock));
+
+        protected internal override void Started() => Transform.Position += new Vector3(-60f, 0f, 0f);
     }
 }

@@ -45,9 +45,11 @@ public sealed class PiecesInTheGameSceneTests
 
         var small = pieces.Where(p => SmallPieces.Contains(p.Template)).ToList();
         Assert.Equal(7, pieces.Count(p => p.Template.StartsWith(TemplateNames.MusicCube, StringComparison.Ordinal)));
-        Assert.Equal(18, pieces.Count(p => p.Template == TemplateNames.Roboto));
+        // A robot every 3.2 s, but for the few that found no room where they could be seen coming.
+        Assert.InRange(pieces.Count(p => p.Template == TemplateNames.Roboto), 12, 18);
         Assert.InRange(small.Count, 10, 40);
-        Assert.All(small, p => Assert.Equal(new Vector2(Spectrum.AheadOfSpawner, 2f), new Vector2(p.Where.X, p.Where.Z)));
+        Assert.All(small, p => Assert.InRange(p.Where.X, Spectrum.AheadOfSpawner, Spectrum.AheadOfSpawner + Spectrum.MostAhead));
+        Assert.All(small, p => Assert.Equal(2f, p.Where.Z));
         Assert.All(small.Where(p => p.Template is TemplateNames.BoostCube or TemplateNames.PortalX), p => Assert.Equal(0, p.PlatformUp));
         foreach (var row in small.Where(p => p.Template is TemplateNames.Row1 or TemplateNames.Row2))
         {
