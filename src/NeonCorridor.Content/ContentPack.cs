@@ -45,6 +45,15 @@ public abstract class ContentPack
     {
     }
 
+    /// <summary>
+    /// Works out ahead, on any thread, what starting a run would otherwise work out in its first frame
+    /// (the prepared levels' layouts). What it makes is kept for every host; content with nothing to
+    /// prepare does nothing.
+    /// </summary>
+    public virtual void PrepareRuns()
+    {
+    }
+
     /// <summary>A bot that plays this content from what it can see, or null when the content has none.</summary>
     public virtual IAutoplay? CreateAutoplay(GameHost host) => null;
 

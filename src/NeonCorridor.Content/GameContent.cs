@@ -48,6 +48,15 @@ public sealed class GameContent : ContentPack
 
     public override bool HasLevel(int level) => KeyRanges.IsLevel(level) || level == LinkGameLevel;
 
+    /// <summary>Lays every prepared level's pieces to its track: the longest part of a level's start, kept once laid.</summary>
+    public override void PrepareRuns()
+    {
+        for (int level = 1; level <= gamemanager.LastLevel; level++)
+        {
+            _ = Levels.LevelLibrary.Pieces(level);
+        }
+    }
+
     /// <summary>Starts the run as its menu control would, locked or not (a developer's shortcut), or opens the link game.</summary>
     public override void StartLevel(GameHost host, int level)
     {

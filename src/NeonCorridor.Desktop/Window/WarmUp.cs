@@ -9,10 +9,10 @@ namespace NeonCorridor.Desktop.Window;
 
 /// <summary>
 /// From the moment the window starts to open, a throwaway headless copy of the game plays the first
-/// seconds of an endless run and of a numbered level on a background thread, then asks for every clip and
-/// encodes every track for the sound device: the code of the first physics steps and of a run is ready,
-/// and every track is made, before the player starts one, so neither the menu's first frames nor the first
-/// run freeze. The runs come first since PLAY is the likeliest first choice. The copy has its own scene,
+/// seconds of an endless run and of a numbered level on a background thread, then lays every level's
+/// pieces, asks for every clip and encodes every track for the sound device: the code of the first physics
+/// steps and of a run is ready, and every layout and track is made, before the player starts one, so
+/// neither the menu's first frames nor the first run freeze. The runs come first since PLAY is the likeliest first choice. The copy has its own scene,
 /// store and log; it shares only the clips, through the cache the window's host was given. Whatever goes
 /// wrong in it is dropped: the real game makes what it needs itself.
 /// </summary>
@@ -36,6 +36,7 @@ internal static class WarmUp
                 }
             }
 
+            pack.PrepareRuns();
             GameHost last = Throwaway(pack, clips);
             foreach (string name in last.Clips.Names.ToArray())
             {
