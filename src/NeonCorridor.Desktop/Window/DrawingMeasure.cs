@@ -83,19 +83,24 @@ internal sealed class DrawingMeasure
     {
         FrameFigures all = times.Figures(lastSavedAPicture: true);
         FrameFigures steady = times.Figures(WarmUpFrames, lastSavedAPicture: true);
+        FrameFigures afterFirst = times.Figures(skip: 1, lastSavedAPicture: true);
+        int slowFrames = times.Slow(SlowFrameMs, int.MaxValue, lastSavedAPicture: true).Count();
         Spread clear = Spread.Of(clears.ToArray());
         double allocated = steadyFrames == 0 ? double.NaN : steadyBytes / (double)steadyFrames;
         double byWindow = steadyFrames == 0 ? double.NaN : (steadyBytes - steadyGameBytes) / (double)steadyFrames;
         return string.Create(CultureInfo.InvariantCulture,
             $"{{\"width\":{width},\"height\":{height},\"frames\":{all.Frames},\"clearMs\":{clear.Median:0.000}," +
             $"\"drawing\":{Json(steady.Drawing)},\"game\":{Json(steady.Game)},\"frame\":{Json(steady.Whole)}," +
-            $"\"longestFrameMs\":{all.Whole.Longest:0.000},\"drawingToClear\":{steady.Drawing.Median / Math.Max(1e-6, clear.Median):0.00}," +
+            $"\"longestFrameMs\":{all.Whole.Longest:0.000},\"longestAfterFirstMs\":{afterFirst.Whole.Longest:0.000},\"slowFrameCount\":{slowFrames},\"drawingToClear\":{steady.Drawing.Median / Math.Max(1e-6, clear.Median):0.00}," +
             $"\"allocatedBytesPerFrame\":{allocated:0.0},\"windowBytesPerFrame\":{byWindow:0.0},\"windowAllocatingFrames\":{windowAllocatingFrames},\"steadyFrames\":{steadyFrames},\"slowFrames\":[{SlowFrames(times)}]}}");
     }
 
-    /// <summary>The stutters after the first frame, each as [frame, game ms, drawing ms]; the screenshot's frame is not one.</summary>
+    /// <summary>
+    /// The first stutters after the first frame, each as [frame, game ms, drawing ms, ms the garbage
+    /// collector held the frame up]; the screenshot's frame is not one.
+    /// </summary>
     private static string SlowFrames(FrameTimes times) => string.Join(',', times.Slow(SlowFrameMs, SlowFramesListed, lastSavedAPicture: true)
-        .Select(f => string.Create(CultureInfo.InvariantCulture, $"[{f.Frame},{f.Game:0.0},{f.Drawing:0.0}]")));
+        .Select(f => string.Create(CultureInfo.InvariantCulture, $"[{f.Frame},{f.Game:0.0},{f.Drawing:0.0},{f.Collecting:0.0}]")));
 
     private static string Json(Spread s) => string.Create(CultureInfo.InvariantCulture,
         $"{{\"mean\":{s.Mean:0.000},\"median\":{s.Median:0.000},\"p99\":{s.P99:0.000},\"longest\":{s.Longest:0.000}}}");

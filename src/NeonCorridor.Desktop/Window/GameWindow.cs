@@ -110,6 +110,7 @@ internal static class GameWindow
 
         long frames = 0;
         int result = Launcher.Ok;
+        bool savedPicture = false;
         // The game may ask to quit (the back key pressed twice at the menu), as may the window's close button.
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
@@ -152,6 +153,7 @@ internal static class GameWindow
             if (screenshot && frames >= options.Frames)
             {
                 result = Screenshot.Save(options.ScreenshotPath!, log) ? Launcher.Ok : Launcher.Failed;
+                savedPicture = true;
                 Raylib.EndDrawing();
                 times.FrameEnds();
                 break;
@@ -161,7 +163,7 @@ internal static class GameWindow
             times.FrameEnds();
         }
 
-        times.Report(log);
+        times.Report(log, savedPicture);
         if (measure is not null)
         {
             measure.MeasureClearFrames();
