@@ -26,6 +26,9 @@ internal static class GameWindow
 
     private static readonly int[] WarmUpCandidates = [0, 1];
 
+    /// <summary>The cores the warm-up may take from the drawing.</summary>
+    private const int WarmUpThreads = 2;
+
     /// <summary>Frames are capped so a window without vsync (or minimised) does not spin a core.</summary>
     private const int FrameCap = 240;
 
@@ -40,9 +43,9 @@ internal static class GameWindow
 
         // The warm-up starts before the window opens: while the window and the menu come up, it readies
         // the code of the first physics steps and of a run, so neither the menu's first frames nor the
-        // first run wait for it.
+        // first run wait for it. It keeps to a few cores, which the drawing can spare.
         var clips = new ClipCache();
-        _ = WarmUp.Start(pack, WarmUpLevels(pack), clips, withSound: !options.Mute);
+        Task warmUp = WarmUp.Start(pack, WarmUpLevels(pack), clips, withSound: !options.Mute, new BackgroundWork(WarmUpThreads));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -59,7 +62,7 @@ internal static class GameWindow
             QuickClicks.Start();
             Raylib.SetTargetFPS(FrameCap);
             FitToScreen(options.Fullscreen);
-            return Play(pack, options, log, clips);
+            return Play(pack, options, log, clips, warmUp);
         }
         finally
         {
@@ -67,7 +70,7 @@ internal static class GameWindow
         }
     }
 
-    private static int Play(ContentPack pack, CommandLine options, Log log, ClipCache clips)
+    private static int Play(ContentPack pack, CommandLine options, Log log, ClipCache clips, Task warmUp)
     {
         using var fonts = new FontSet(log);
         string language = HostSetup.LanguageOf(options);
@@ -108,6 +111,8 @@ internal static class GameWindow
             measure.MeasureClearFrames();
         }
 
+        // Whatever the warm-up throws away is collected once it is done, not in the menu's first frames.
+        CollectorHold.Until(warmUp);
         long frames = 0;
         int result = Launcher.Ok;
         bool savedPicture = false;

@@ -22,7 +22,11 @@ internal static class WarmUp
     private const int FramesPerRun = 120;
 
     /// <param name="withSound">Whether the tracks are encoded for the sound device too (not when the game is muted).</param>
-    public static Task Start(ContentPack pack, int[] levels, ClipCache clips, bool withSound = true) => Task.Run(() =>
+    /// <param name="on">The threads to work on, the thread pool's when none are given.</param>
+    public static Task Start(ContentPack pack, int[] levels, ClipCache clips, bool withSound = true, BackgroundWork? on = null) =>
+        on is null ? Task.Run(() => Make(pack, levels, clips, withSound)) : on.Run(() => Make(pack, levels, clips, withSound));
+
+    private static void Make(ContentPack pack, int[] levels, ClipCache clips, bool withSound)
     {
         try
         {
@@ -50,7 +54,7 @@ internal static class WarmUp
         {
             // A warm-up that fails costs the player only the freeze it was meant to spare.
         }
-    });
+    }
 
     private static GameHost Throwaway(ContentPack pack, ClipCache clips)
     {

@@ -75,7 +75,7 @@ internal sealed class MixBoard
 
     public float[] MixDown(MixLevels levels)
     {
-        Parallel.ForEach(sounds.Values, sound => sound.Render());
+        Parallel.ForEach(sounds.Values, OnCallersThreads(), sound => sound.Render());
         float[][] buses = PlaceBuses(levels);
         float[] mix = buses[DrumBus];
         float[] music = buses[MusicBus];
@@ -111,6 +111,12 @@ internal sealed class MixBoard
         return mix;
     }
 
+    /// <summary>
+    /// Parallel work goes where the caller's work runs: the whole thread pool for a caller of its own,
+    /// only its few threads for a warm-up behind the window, which must leave the drawing its cores.
+    /// </summary>
+    private static ParallelOptions OnCallersThreads() => new() { TaskScheduler = TaskScheduler.Current };
+
     private static int BusOf(Part part) => part switch
     {
         Part.Drums => DrumBus,
@@ -127,7 +133,7 @@ internal sealed class MixBoard
         int length = Track.SampleCount;
         int overhang = levels.Loops ? Span(0, LoopOverhangBars * Track.BeatsPerBar) : 0;
         int echoDelay = Span(0, levels.EchoBeats);
-        Parallel.For(0, BusCount, b =>
+        Parallel.For(0, BusCount, OnCallersThreads(), b =>
         {
             var bus = new float[length + overhang];
             foreach (Placement placement in score[b])
