@@ -50,8 +50,13 @@ internal static class Hud
         return bar;
     }
 
+    /// <summary>
+    /// "GET READY" lies on the floor's face, under its top and over the controls strip: nothing comes at
+    /// the player there (pieces ride on the top, robots hang above it), while in the air over the floor a
+    /// piece already in view at a return to a checkpoint would be hidden behind it.
+    /// </summary>
     private static GameObject GetReady() =>
-        Ui(Names.GetReady, UiRect.At(Anchor.Middle, 0, 600, Anchor.Middle, 120, 90), Label("GET READY", 64, Palette.Cyan), new DisableAtStart { time = 1.6f }).Inactive();
+        Ui(Names.GetReady, UiRect.At(Anchor.Middle, 0, 600, Anchor.Middle, -176, 76), Label("GET READY", 64, Palette.Cyan), new DisableAtStart { time = 1.6f }).Inactive();
 
     private static GameObject ProgressBar()
     {

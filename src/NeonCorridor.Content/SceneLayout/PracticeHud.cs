@@ -9,7 +9,7 @@ namespace NeonCorridor.Content.SceneLayout;
 /// <summary>
 /// What practice adds to the screens: the switch in the level select, the "PRACTICE" mark and the last
 /// checkpoint under the power bar and its lives (clear of the progress bar's percentage down to 800×600), the checkpoint's
-/// tick on the progress bar, and the word in the middle when a checkpoint is placed or returned to.
+/// tick on the progress bar, and the word on the floor's face when a checkpoint is placed or returned to.
 /// </summary>
 internal static class PracticeHud
 {
@@ -32,7 +32,8 @@ internal static class PracticeHud
         mark.AddChild(Ui("Practice Word", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 0, 40), Label("PRACTICE", 34, Palette.Amber, TextAlign.Left)));
         mark.AddChild(Ui(PracticeRun.CheckpointLabelName, UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 42, 26), Label(string.Empty, 20, Palette.White, TextAlign.Left)));
         hud.AddChild(mark);
-        hud.AddChild(Ui(PracticeRun.FlashName, UiRect.At(Anchor.Middle, 0, 900, Anchor.Middle, 215, 64), Label(string.Empty, 48, Palette.Lime)).Inactive());
+        // On the floor's face above "GET READY", like it clear of the air the pieces come through.
+        hud.AddChild(Ui(PracticeRun.FlashName, UiRect.At(Anchor.Middle, 0, 900, Anchor.Middle, -102, 56), Label(string.Empty, 48, Palette.Lime)).Inactive());
         hud.FindChild(Names.ProgressBar)?.AddChild(Ui(PracticeRun.TickName, UiRect.At(Anchor.Low, 0, 6, Anchor.High, -5, 26), Panel(Palette.Lime, 3f)).Inactive());
     }
 }

@@ -1,8 +1,11 @@
+using System.Numerics;
 using NeonCorridor.Content.SceneLayout;
 using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Game.Tests.Support;
+using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.Objects;
+using NeonCorridor.Runtime.Rendering;
 using NeonCorridor.Runtime.Store;
 using NeonCorridor.Runtime.UI;
 
@@ -69,6 +72,41 @@ public class HudLayoutTests
         }
 
         Assert.Empty(world.Failures);
+    }
+
+    /// <summary>
+    /// A practice run's start and a checkpoint placed by its key: "GET READY" and the checkpoint's word lie on
+    /// the floor's face, under the front edge of its top and over the controls strip. Across the middle of
+    /// the screen they hid the air where pieces come, which at a return to a checkpoint is already busy.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void GetReadyAndTheCheckpointWord_LieOnTheFloorsFace_WherePiecesNeverCome(int width, int height)
+    {
+        GameWorld world = MenuLaunch.Launch(unlocked: 3, screen: new ScreenSize(width, height));
+        world.ClickOn(PracticeHud.ChoiceName);
+        world.ClickOn(Names.LevelControl(2));
+        world.Step(2);
+        ScreenRect getReady = world.RectOf(Names.GetReady);
+        AssertOnTheFloorsFace(world, getReady, Names.GetReady);
+
+        world.StepSeconds(2f);
+        world.PressKey(KeyNames.Letter('c'));
+        world.Step(2);
+        ScreenRect word = world.RectOf(PracticeRun.FlashName);
+        AssertOnTheFloorsFace(world, word, PracticeRun.FlashName);
+        Assert.False(Overlap(word, getReady), "the checkpoint's word lies across GET READY");
+        Assert.Empty(world.Failures);
+    }
+
+    private static void AssertOnTheFloorsFace(GameWorld world, ScreenRect text, string name)
+    {
+        Camera camera = world.Find(Names.MainCamera).GetComponent<Camera>()!;
+        var frontEdge = new Vector3(world.Find(Names.Player).Position.X, Tuning.FloorTop, Tuning.CorridorZ + Tuning.FloorDepth / 2f);
+        float edgeY = camera.WorldToScreen(frontEdge).Y;
+        float stripTop = world.Input.ScreenHeight / 6f;
+        Assert.True(text.Y >= stripTop && text.Y + text.Height <= edgeY, $"\"{name}\" at {text} is not between the controls strip ({stripTop}) and the floor's front edge ({edgeY})");
     }
 
     private static bool Overlap(ScreenRect a, ScreenRect b) =>
