@@ -96,6 +96,7 @@ public static class LevelComposer
         private readonly double beat = track.BeatPeriod;
         private readonly double lastBeat = track.BeatCount * FinishShare - 4;
         private bool taught;
+        private int gapChances;
 
         public List<LevelPiece> Pieces { get; } = new();
 
@@ -108,13 +109,13 @@ public static class LevelComposer
         private double GapBeats => level >= 10 ? 1.5 : 1.0;
 
         /// <summary>The share of rings hung high, out of a single jump's easy reach: none at first, most at the end.</summary>
-        private double HighRingShare => Math.Clamp((level - 3) / 14.0, 0, 0.9);
+        private double HighRingShare => file.High ?? Math.Clamp((level - 3) / 14.0, 0, 0.9);
 
         /// <summary>Beats kept clear on either side of a gap: a whole jump's worth early on, less once a piece comes with the gap.</summary>
         private double GapRoom => 1.5;
 
         /// <summary>The share of a drop's free spans that open a gap in the floor.</summary>
-        private double GapShare => 0.15 + 0.025 * level;
+        private double GapShare => file.GapShare ?? 0.15 + (0.025 * level);
 
         private bool Uses(PieceKind kind) => file.Uses.Contains(kind);
 
@@ -171,16 +172,21 @@ public static class LevelComposer
         /// <summary>A gap opens on the strongest beat it can inside a free span, clear of the robots, the raised runs and the other gaps.</summary>
         private void TryGap(double from, double to)
         {
-            if (Chance(from + 0.75) >= GapShare)
+            // The level's share of the spans opens a gap, spread evenly: one that found no room passes to the next span.
+            gapChances++;
+            if (gaps.Count + 0.5 > GapShare * gapChances)
             {
                 return;
             }
 
-            foreach (double b in StrongBeats(from, to))
+            // Once a piece comes with the gap, the gap opens the span and leaves its second half to the piece.
+            double latest = level < GapWithPieceFrom ? to : (from + to) / 2;
+            foreach (double b in StrongBeats(from, latest))
             {
                 double at = b - GapBeats / 2;
-                // The landing beyond a gap needs a moment before the next robot comes.
-                if (!NearRaised(at, 3) && !NearGap(at, 6) && !RobotPassing(Seconds(at), 0.2) && !RobotPassing(Seconds(at + GapBeats) + 0.3, 0.2))
+                // The landing beyond a gap needs a moment before the next robot comes, and two spans running
+                // have never both a gap: the second would leave the player nothing but the jump.
+                if (!NearRaised(at, 3) && !NearGap(at, 10) && !RobotPassing(Seconds(at), 0.2) && !RobotPassing(Seconds(at + GapBeats) + 0.3, 0.2))
                 {
                     gaps.Add((at, at + GapBeats));
                     return;
@@ -214,21 +220,31 @@ public static class LevelComposer
         public void LayPieces()
         {
             List<LoudSpan> loud = LoudSpans();
-            HashSet<LoudSpan> doubles = [.. loud.OrderByDescending(Priority).Take(Quota(loud))];
-            int missing = 0;
-            foreach (LoudSpan span in loud)
+            var laid = new HashSet<LoudSpan>();
+
+            // The level's own piece comes first, alone in the first span that has room for it.
+            foreach (LoudSpan span in loud.TakeWhile(_ => !taught))
             {
-                int want = doubles.Contains(span) ? 2 : 1;
-                missing += want - Math.Max(1, Fill(span, want));
+                if (Fill(span, 1) > 0)
+                {
+                    laid.Add(span);
+                }
             }
 
-            // A second piece that did not fit its span goes to the next span, by the same order, that takes one.
-            foreach (LoudSpan span in loud.Where(s => !doubles.Contains(s)).OrderByDescending(Priority))
+            // The level's share of the spans takes two pieces, phrase endings first, where two fit; the rest take one.
+            int doubles = Quota(loud);
+            foreach (LoudSpan span in loud.Where(s => !laid.Contains(s)).OrderByDescending(Priority))
             {
-                if (missing > 0 && StrongBeats(span.From, span.To).Any(b => TryPlace(b, span.Kind)))
+                if (doubles > 0 && FillPair(span))
                 {
-                    missing--;
+                    doubles--;
+                    laid.Add(span);
                 }
+            }
+
+            foreach (LoudSpan span in loud.Where(s => !laid.Contains(s)))
+            {
+                Fill(span, 1);
             }
 
             foreach (TrackSection section in track.Sections.Where(s => s.Kind == SectionKind.Break))
@@ -237,7 +253,7 @@ public static class LevelComposer
                 double first = section.FirstBar * track.BeatsPerBar;
                 for (double b = first + 4; b < Math.Min(section.EndBar * track.BeatsPerBar, lastBeat); b += 4)
                 {
-                    if (Chance(b) < 0.5 && Pick(b, SectionKind.Break) is PieceKind reward)
+                    if (Chance(b) < 0.5 && Turn(b, SectionKind.Break).FirstOrDefault() is var reward && Uses(reward))
                     {
                         Place(reward, b, 0.0);
                     }
@@ -285,8 +301,7 @@ public static class LevelComposer
         /// </summary>
         private int Fill(LoudSpan span, int want)
         {
-            // A gap is the span's piece in the first half of the game; later a piece comes with it.
-            int have = level < GapWithPieceFrom ? gaps.Count(g => g.From >= span.From - 0.5 && g.To <= span.To + 0.5) : 0;
+            int have = GapsIn(span);
             // The strongest beats first, but among them those that leave no long stretch since the last thing to do.
             double last = LastMoment(span.From);
             List<double> beats = [.. StrongBeats(span.From, span.To).OrderBy(b => Seconds(b) - last > LongestStretch ? 1 : 0)];
@@ -310,6 +325,16 @@ public static class LevelComposer
 
             return Math.Min(have, want);
         }
+
+        /// <summary>Lays two things to do in one span: two pieces on the strongest pair of beats that holds both, or a piece beside the span's gap.</summary>
+        private bool FillPair(LoudSpan span)
+        {
+            List<double> beats = [.. StrongBeats(span.From, span.To)];
+            return GapsIn(span) > 0 ? beats.Any(b => TryPlace(b, span.Kind, paired: true)) : PlacePair(beats, span.Kind);
+        }
+
+        /// <summary>The gaps of a span that count as its piece: in the first half of the game a gap is a span's piece, later a piece comes with it.</summary>
+        private int GapsIn(LoudSpan span) => level < GapWithPieceFrom ? gaps.Count(g => g.From >= span.From - 0.5 && g.To <= span.To + 0.5) : 0;
 
         /// <summary>The latest moment, in seconds, before beat <paramref name="b"/> that gave the player something to do: a piece, the end of a row or a laser, a gap's or a raised run's edge.</summary>
         private double LastMoment(double b) =>
@@ -343,9 +368,9 @@ public static class LevelComposer
             foreach ((double a, double b) in pairs)
             {
                 (int pieces, int hazards, bool wasTaught) = (Pieces.Count, busy.Count, taught);
-                if (TryPlace(a, kind))
+                if (TryPlace(a, kind, paired: true))
                 {
-                    if (TryPlace(b, kind))
+                    if (TryPlace(b, kind, paired: true))
                     {
                         return true;
                     }
@@ -391,57 +416,60 @@ public static class LevelComposer
             }
         }
 
-        private bool TryPlace(double b, SectionKind kind)
+        private bool TryPlace(double b, SectionKind kind, bool paired = false)
         {
-            bool teachNow = !taught && file.Teaches is not null;
-            PieceKind? piece = teachNow ? file.Teaches : Pick(b, kind);
-            if (piece is null or PieceKind.Floor or PieceKind.Raised)
+            if (!taught && file.Teaches is PieceKind lesson and not (PieceKind.Floor or PieceKind.Raised))
             {
-                // A floor piece is taught by the ground itself; the first piece laid counts as taught.
-                taught |= teachNow;
-                piece = Pick(b, kind);
-                if (piece is null)
-                {
-                    return false;
-                }
+                // The level's own piece comes first, with room around it.
+                taught = Place(lesson, b, 2.0);
+                return taught;
             }
 
-            if (Place(piece.Value, b, teachNow ? 2.0 : 0.0))
-            {
-                taught |= teachNow;
-                return true;
-            }
-
-            // A piece that needs more room than this beat has gives way to a pyramid.
-            return !teachNow && Uses(PieceKind.Pyramid) && piece != PieceKind.Pyramid && Place(PieceKind.Pyramid, b, 0.0);
+            // A floor piece is taught by the ground itself.
+            taught = true;
+            // Two in a span are two quick ones, pyramids and rings: a hopper, a row or a laser takes a span to itself.
+            return Turn(b, kind).Where(k => !paired || k is PieceKind.Pyramid or PieceKind.Ring).Any(k => Place(k, b, 0.0));
         }
 
-        /// <summary>The piece for this beat: rewards in a break, and in the loud parts a turn through what the level uses (portals, a reward, only in a build).</summary>
-        private PieceKind? Pick(double b, SectionKind kind)
+        /// <summary>
+        /// The pieces for a beat, in the order they are tried: rewards in a break, and in the loud parts
+        /// what the level uses (portals, a reward, only in a build). The kind furthest behind its share of
+        /// what is laid so far comes first, so a level keeps its mix however its beats fall: a row that finds
+        /// no room here is tried first again at the next beat rather than lost to the draw.
+        /// </summary>
+        private IEnumerable<PieceKind> Turn(double b, SectionKind kind)
         {
             PieceKind[] choice = kind == SectionKind.Break
                 ? [.. new[] { PieceKind.Ring, PieceKind.Portal, PieceKind.Row }.Where(Uses)]
                 : [.. file.Uses.Where(k => k is not (PieceKind.Floor or PieceKind.Raised) && (k != PieceKind.Portal || kind == SectionKind.Build))];
-            double at = Chance(b + 0.5) * choice.Sum(Weight);
-            foreach (PieceKind k in choice)
-            {
-                at -= Weight(k);
-                if (at < 0)
-                {
-                    return k;
-                }
-            }
-
-            return null;
+            // A row, a laser or a portal is an event of its phrase: one of them a phrase at most.
+            choice = [.. choice.Where(k => k is not (PieceKind.Row or PieceKind.Laser or PieceKind.Portal) || !Pieces.Any(p => p.Kind == k && Math.Abs(p.Beat - b) < 16))];
+            int laid = choice.Sum(k => Laid(k, kind));
+            double weights = choice.Sum(Weight);
+            return choice.OrderByDescending(k => (Weight(k) / weights * (laid + 1)) - Laid(k, kind)).ThenByDescending(Weight);
         }
 
-        /// <summary>How often a piece comes up: pyramids most, the long pieces (rows, lasers) least, and the level's own piece twice as often.</summary>
+        /// <summary>How many pieces of a kind the sections of one kind (the builds, the drops, the breaks) hold so far.</summary>
+        private int Laid(PieceKind kind, SectionKind section) => Pieces.Count(p => p.Kind == kind && track.SectionAt(p.Beat).Kind == section);
+
+        /// <summary>Whether the next ring hangs high: the level's share of its rings, spread evenly.</summary>
+        private bool HangHigh()
+        {
+            var rings = Pieces.Where(p => p.Kind == PieceKind.Ring).ToList();
+            int high = rings.Count(p => p.Height - (InRaised(p.Beat) ? RaisedLift : 0f) > (LowRing + HighRing) / 2);
+            return high + 0.5 <= HighRingShare * (rings.Count + 1);
+        }
+
+        /// <summary>
+        /// How often a piece comes up: pyramids most, then hoppers; rings, which ask two jumps, and the long
+        /// pieces (rows, lasers) least; the level's own piece a share more.
+        /// </summary>
         private int Weight(PieceKind kind) => (kind switch
         {
             PieceKind.Pyramid => 3,
-            PieceKind.Ring or PieceKind.Hopper => 2,
+            PieceKind.Hopper => 2,
             _ => 1,
-        }) * (kind == file.Teaches ? 2 : 1);
+        }) + (kind == file.Teaches ? 1 : 0);
 
         private bool Place(PieceKind piece, double b, double room)
         {
@@ -475,7 +503,7 @@ public static class LevelComposer
             float height = piece switch
             {
                 PieceKind.Pyramid or PieceKind.Hopper or PieceKind.Laser => PyramidHeight + lift,
-                PieceKind.Ring => (Chance(b + 0.25) < HighRingShare ? HighRing : LowRing) + lift,
+                PieceKind.Ring => (HangHigh() ? HighRing : LowRing) + lift,
                 _ => float.NaN,
             };
             Pieces.Add(new LevelPiece(piece, (float)b, Height: height));

@@ -17,6 +17,8 @@ namespace NeonCorridor.Content.Levels;
 /// teaches ring          the piece shown first, with room around it
 /// busy 0.5              how full the drops get: the share of the spans between two robots that take
 ///                       a second piece (0: one piece a span, 1: two in every span)
+/// high 0.4              the share of the rings hung high, out of one jump's reach
+/// gaps 0.3              the share of the drops' spans that open a gap in the floor
 /// </code>
 /// Beats count from the start of the run at the track's tempo. A bad line is reported with its number.
 /// A file with a 'uses' line is laid out by <see cref="LevelComposer"/>; its other pieces are added to that.
@@ -47,6 +49,12 @@ public sealed class LevelFile
 
     public double Busy { get; private init; } = 0.5;
 
+    /// <summary>The share of rings hung high; unset, the composer's own for the level's place in the game.</summary>
+    public double? High { get; private init; }
+
+    /// <summary>The share of the drops' spans that open a gap; unset, the composer's own.</summary>
+    public double? GapShare { get; private init; }
+
     public bool Composed => Uses.Count > 0;
 
     public static LevelFile Parse(string text)
@@ -58,6 +66,8 @@ public sealed class LevelFile
         bool gaps = false;
         PieceKind? teaches = null;
         double busy = 0.5;
+        double? high = null;
+        double? gapShare = null;
         int lineNumber = 0;
         foreach (string raw in text.Split('\n'))
         {
@@ -104,13 +114,13 @@ public sealed class LevelFile
                     teaches = words[1].Equals("gap", StringComparison.OrdinalIgnoreCase) ? PieceKind.Floor : Kind(words[1].ToLowerInvariant(), lineNumber);
                     continue;
                 case "busy":
-                    Need(words, 2, lineNumber);
-                    busy = Number(words[1], lineNumber);
-                    if (busy > 1)
-                    {
-                        throw new FormatException($"line {lineNumber}: 'busy' is a share from 0 to 1");
-                    }
-
+                    busy = Share(words, lineNumber);
+                    continue;
+                case "high":
+                    high = Share(words, lineNumber);
+                    continue;
+                case "gaps":
+                    gapShare = Share(words, lineNumber);
                     continue;
             }
 
@@ -123,7 +133,7 @@ public sealed class LevelFile
         }
 
         pieces.Sort((a, b) => a.Beat.CompareTo(b.Beat));
-        return new LevelFile(track, pieces, name) { Uses = uses, Gaps = gaps, Teaches = teaches, Busy = busy };
+        return new LevelFile(track, pieces, name) { Uses = uses, Gaps = gaps, Teaches = teaches, Busy = busy, High = high, GapShare = gapShare };
     }
 
     private static PieceKind Kind(string verb, int line) => verb switch
@@ -159,6 +169,13 @@ public sealed class LevelFile
 
         float height = words.Length > 2 ? Number(words[2], line) : float.NaN;
         return new LevelPiece(kind, beat, Height: height, Line: line);
+    }
+
+    private static double Share(string[] words, int line)
+    {
+        Need(words, 2, line);
+        double share = Number(words[1], line);
+        return share <= 1 ? share : throw new FormatException($"line {line}: '{words[0]}' is a share from 0 to 1");
     }
 
     private static bool Need(string[] words, int count, int line) =>

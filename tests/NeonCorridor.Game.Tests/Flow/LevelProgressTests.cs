@@ -74,7 +74,7 @@ public class LevelProgressTests
         world.StepSeconds(0.6f);
         world.ClickOn(Names.RetryButton);
         world.Step();
-        Assert.Equal("LEVEL 2 · Rings of Light", TextOf(world, Names.LevelTitle));
+        Assert.Equal("LEVEL 2 · Up and Over", TextOf(world, Names.LevelTitle));
         Assert.Empty(world.Failures);
     }
 

@@ -13,7 +13,7 @@ namespace NeonCorridor.Game.Tests.Level;
 public sealed class RingFacingTests
 {
     /// <summary>
-    /// Level 2's first ring, played by the bot in the real scene: far up the corridor its hole is turned to
+    /// Level 3's first ring, played by the bot in the real scene: far up the corridor its hole is turned to
     /// the camera (it was seen edge-on, a thin line, before), it turns no more than a little on each frame,
     /// and at the player's spot it is drawn at its heading, the one its hole and rim keep throughout.
     /// </summary>
@@ -21,7 +21,7 @@ public sealed class RingFacingTests
     public void ARing_ShowsItsHoleToTheCameraAsItComesIn_AndIsPassedAtItsOwnHeading()
     {
         GameWorld world = GameWorld.Launch();
-        world.Manager.StartGame(2);
+        world.Manager.StartGame(3);
         var bot = new AutoplayBot(world.Host);
         Vector3 camera = world.Find(Names.MainCamera).Position;
         GameObject? ring = null;
