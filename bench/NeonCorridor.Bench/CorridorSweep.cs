@@ -17,9 +17,24 @@ internal static class CorridorSweep
 
     private static readonly string[] SmallPieces = ["Piramid3D", "Circle3D", "BoostCube", "Lazer", "PortalX", "Row1", "Row2"];
 
-    /// <summary>Arguments: levels (such as "1-16" or "0,100"), seeds per level, seconds per run.</summary>
+    /// <summary>
+    /// Arguments: levels (such as "1-16" or "0,100"), seeds per level, seconds per run, and "cost" for a line
+    /// a run of what the bot cost. "--trace LEVEL SEED SECONDS FRAMES" prints one run's last frames;
+    /// "--time-planner LEVEL:SEED:SECONDS ..." times the planner alone on each run's decisions.
+    /// </summary>
     public static void Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "--time-planner")
+        {
+            // One at a time: the planner is timed by the process's processor time.
+            foreach (string run in args[1..])
+            {
+                string[] parts = run.Split(':');
+                Console.WriteLine(BotRun.TimePlanner(int.Parse(parts[0], CultureInfo.InvariantCulture), ulong.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture)));
+            }
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "--trace")
         {
             Trace(args[1..]);
@@ -34,6 +49,14 @@ internal static class CorridorSweep
         Parallel.ForEach(runs, new ParallelOptions { MaxDegreeOfParallelism = 4 }, run => results.Add(BotRun.Play(run.Level, run.Seed, seconds)));
 
         Console.WriteLine("level  through  actions  hard  threats/min  follow-up  closest  warning  drift  deaths at (s)");
+        if (args.Length > 3 && args[3] == "cost")
+        {
+            foreach (BotRunResult r in results.OrderBy(r => r.Level).ThenBy(r => r.Seed))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cost L{r.Level} s{r.Seed} {r.Seconds,6:0.0}s bot {r.Cost.BotMs:0.000} ms/frame planner {r.Cost.PlannerMs:0.000} decisions {r.Cost.Decisions} nodes/decision {r.Cost.Nodes / Math.Max(1, r.Cost.Decisions)}"));
+            }
+        }
+
         foreach (IGrouping<int, BotRunResult> level in results.GroupBy(r => r.Level).OrderBy(g => g.Key))
         {
             Console.WriteLine(Line(level.Key, level.OrderBy(r => r.Seed).ToList()));

@@ -7,6 +7,9 @@ using NeonCorridor.Runtime.Physics3D;
 
 namespace NeonCorridor.Content.Autoplay;
 
+/// <summary>What one decision was made from.</summary>
+internal sealed record DecisionInput(SeenBox[] Boxes, float X, float Y, float Vy, int JumpsLeft, int PressLag, float JumpSpeed, float Gravity);
+
 /// <summary>
 /// Plays a run the way a player would: it looks at the corridor ahead and taps the play area to jump.
 /// It presses nothing but what a player can press and reads nothing but what is on screen (where the
@@ -77,6 +80,12 @@ public sealed class AutoplayBot
 
     /// <summary>How many times the bot weighed its ways, and the ways' steps it weighed in all (for tuning).</summary>
     internal (int Decisions, long Nodes) Effort { get; private set; }
+
+    /// <summary>When kept, what each decision was made from (for timing the planner alone).</summary>
+    internal List<DecisionInput>? Recorded { get; init; }
+
+    /// <summary>Time spent weighing ways, in stopwatch ticks (for tuning).</summary>
+    internal long PlannerTicks { get; private set; }
 
     public void Fill(InputFrame input)
     {
@@ -152,7 +161,10 @@ public sealed class AutoplayBot
             return;
         }
 
+        Recorded?.Add(new DecisionInput(eyes.Boxes.ToArray(), p.X, p.Y, body.Velocity.Y, jumpsLeft, rhythm.PressLag, planner.JumpSpeed, planner.Gravity));
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         LastMove = planner.Decide(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop, rhythm.PressLag);
+        PlannerTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
         Effort = (Effort.Decisions + 1, Effort.Nodes + planner.Nodes);
         // In trouble (every way ends in a hit or a shove), each frame may open a way out: decide again.
         holdFrames = LastMove == Move.Wait && planner.LastValues.Wait > JumpPlanner.Trouble

@@ -17,6 +17,9 @@ namespace NeonCorridor.Content.Autoplay;
 /// </remarks>
 public sealed record BotRunResult(int Level, ulong Seed, bool Survived, bool Completed, double Seconds, int Actions, RunWatch Watch, IReadOnlyList<string> Trace, int DoubleJumps = 0, int Drops = 0)
 {
+    /// <summary>What the bot cost: milliseconds a frame in all, and of that in weighing ways; its decisions and the ways' steps weighed.</summary>
+    public (double BotMs, double PlannerMs, int Decisions, long Nodes) Cost { get; init; }
+
     public int HardMoves => DoubleJumps + Drops;
 }
 
@@ -34,22 +37,22 @@ public static class BotRun
     /// </summary>
     public static BotRunResult Play(int level, ulong seed, double seconds, int traceFrames = 0)
     {
-        var host = new GameHost(seed, new StateStore());
-        GameScene.Install(host);
-        host.Load(GameScene.Build);
-        var input = new InputFrame();
-        host.Frame(FrameSeconds, input);
-        host.Scene.Find(Names.MainCamera)!.GetComponent<gamemanager>()!.StartGame(level);
+        (GameHost host, InputFrame input) = Start(level, seed);
 
         var bot = new AutoplayBot(host, explainWays: traceFrames > 0);
         var watch = new RunWatch(host);
         var trace = new Queue<string>();
         int doubleJumps = 0;
+        long botTicks = 0;
+        int frames = 0;
         while (watch.RunSeconds < seconds && host.Store.GetInt(Keys.GameOver) == 0)
         {
             input.ClearEdges();
             int jumps = bot.Jumps;
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
             bot.Fill(input);
+            botTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+            frames++;
             // A jump that leaves none in hand was the second since the last floor.
             if (bot.Jumps > jumps && bot.JumpsLeft == 0)
             {
@@ -72,7 +75,68 @@ public static class BotRun
             Keep(trace, traceFrames + 1, string.Create(CultureInfo.InvariantCulture, $"decisions {bot.Effort.Decisions} nodes {bot.Effort.Nodes} ({bot.Effort.Nodes / Math.Max(1, bot.Effort.Decisions)} a decision)"));
         }
 
-        return new BotRunResult(level, seed, !ended || completed, completed, watch.RunSeconds, bot.Jumps + bot.Drops, watch, trace.ToList(), doubleJumps, bot.Drops);
+        double perFrame = 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, frames);
+        return new BotRunResult(level, seed, !ended || completed, completed, watch.RunSeconds, bot.Jumps + bot.Drops, watch, trace.ToList(), doubleJumps, bot.Drops)
+        {
+            Cost = (botTicks * perFrame, bot.PlannerTicks * perFrame, bot.Effort.Decisions, bot.Effort.Nodes),
+        };
+    }
+
+    /// <summary>The real scene, built headless, with <paramref name="level"/>'s run just started.</summary>
+    private static (GameHost Host, InputFrame Input) Start(int level, ulong seed)
+    {
+        var host = new GameHost(seed, new StateStore());
+        GameScene.Install(host);
+        host.Load(GameScene.Build);
+        var input = new InputFrame();
+        host.Frame(FrameSeconds, input);
+        host.Scene.Find(Names.MainCamera)!.GetComponent<gamemanager>()!.StartGame(level);
+        return (host, input);
+    }
+
+    /// <summary>
+    /// Plays a run keeping what each decision was made from, then makes those decisions again
+    /// <paramref name="rounds"/> times with a fresh planner: the planner's cost alone, and a fingerprint of
+    /// every move and value it came to (equal fingerprints, equal decisions).
+    /// </summary>
+    public static string TimePlanner(int level, ulong seed, double seconds, int rounds = 5)
+    {
+        (GameHost host, InputFrame input) = Start(level, seed);
+        var decisions = new List<DecisionInput>();
+        var bot = new AutoplayBot(host) { Recorded = decisions };
+        var watch = new RunWatch(host);
+        while (watch.RunSeconds < seconds && host.Store.GetInt(Keys.GameOver) == 0)
+        {
+            input.ClearEdges();
+            bot.Fill(input);
+            host.Frame(FrameSeconds, input);
+            watch.Look();
+        }
+
+        double best = double.PositiveInfinity;
+        long nodes = 0;
+        ulong print = 0;
+        for (int round = 0; round < rounds; round++)
+        {
+            var planner = new JumpPlanner();
+            nodes = 0;
+            print = 14695981039346656037UL;
+            TimeSpan cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+            foreach (DecisionInput d in decisions)
+            {
+                planner.JumpSpeed = d.JumpSpeed;
+                planner.Gravity = d.Gravity;
+                Move move = planner.Decide(d.Boxes, d.X, d.Y, d.Vy, d.JumpsLeft, SceneLayout.Tuning.FloorTop, d.PressLag);
+                nodes += planner.Nodes;
+                (float w, float j, float dr) = planner.LastValues;
+                print = (print ^ (ulong)move ^ (ulong)BitConverter.SingleToInt32Bits(w) ^ ((ulong)BitConverter.SingleToInt32Bits(j) << 20) ^ ((ulong)BitConverter.SingleToInt32Bits(dr) << 40)) * 1099511628211UL;
+            }
+
+            // Processor time, not the wall clock: on a busy machine the wall clock mostly tells how long others ran.
+            best = Math.Min(best, (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalMilliseconds);
+        }
+
+        return string.Create(CultureInfo.InvariantCulture, $"level {level} seed {seed}: {watch.RunSeconds:0.0} s, {decisions.Count} decisions, {nodes} nodes, planner {best:0} ms = {best / Math.Max(1, watch.RunSeconds * 60):0.000} ms a frame, fingerprint {print:x16}");
     }
 
     private static void Keep(Queue<string> trace, int frames, string line)

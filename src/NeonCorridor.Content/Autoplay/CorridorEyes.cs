@@ -189,7 +189,11 @@ internal sealed class CorridorEyes
                 float falls = Falls(c);
                 Vector2 acceleration = Acceleration(c, new Vector2(v.X, v.Y));
                 float vx = Pace(v.X, min.X, playerX);
-                var seen = new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, v.Y, acceleration.X, falls, AccelerationY: falls > 0f ? 0f : acceleration.Y);
+                // A laser still on goes off once its button is touched, before it arrives.
+                var seen = new SeenBox(role, min.X, max.X, min.Y, max.Y, vx, v.Y, acceleration.X, falls, AccelerationY: falls > 0f ? 0f : acceleration.Y)
+                {
+                    OffWithGoal = obj.Name == Names.Electricity,
+                };
                 PieceNames?.Add(NameOf(obj));
                 boxes.Add(InWait(obj, role == BoxRole.Hazard ? seen : WithSlope(box, seen), playerY));
             }

@@ -96,11 +96,11 @@ internal sealed class JumpPlanner
     private const float NearMissCost = 0.03f;
     private const float OneJumpAirCost = 0.004f;
 
-    private readonly Dictionary<long, float> memo = new();
+    private readonly WayMemo memo = new();
     private SeenBox[] at = [];
     private float[] playerX = [];
     private int[] ringFrame = [];
-    private int[] near = [];
+    private LevelBox[] near = [];
     private readonly int[] nearCount = new int[Horizon];
     private int boxCount;
     private bool hasGoal;
@@ -319,7 +319,7 @@ internal sealed class JumpPlanner
     {
         if (near.Length < boxCount * Horizon)
         {
-            near = new int[boxCount * Horizon * 2];
+            near = new LevelBox[boxCount * Horizon * 2];
         }
 
         for (int i = 0; i < Horizon; i++)
@@ -334,7 +334,7 @@ internal sealed class JumpPlanner
                     : b.MaxX >= playerX[i] - Half - HazardRoom - NearMiss && b.MinX <= playerX[i] + Half + HazardRoom + NearMiss);
                 if (level)
                 {
-                    near[i * boxCount + count++] = k;
+                    near[i * boxCount + count++] = Level(b, k, i);
                 }
             }
 
@@ -390,7 +390,7 @@ internal sealed class JumpPlanner
                 best = Math.Max(best, Value(end, body, Move.Drop, floorY));
             }
 
-            memo[key] = best;
+            memo.Add(key, best);
         }
 
         return best - cost;
@@ -580,45 +580,56 @@ internal sealed class JumpPlanner
         int jumps = body.JumpsLeft;
         bool goal = body.GoalTouched;
         Sprung sprung = SpringTraps(i, body.Sprung, y);
-        SeenBox moved = default;
+        LevelBox moved = default;
         risk = 0f;
         for (int n = 0; n < nearCount[i]; n++)
         {
-            int k = near[i * boxCount + n];
-            scoped ref readonly SeenBox b = ref at[i * boxCount + k];
-            if (slotOf[k] is int slot and >= 0 && sprung.At(slot) is int since and >= 0)
+            scoped ref readonly LevelBox b = ref near[i * boxCount + n];
+            if (slotOf[b.K] is int slot and >= 0 && sprung.At(slot) is int since and >= 0)
             {
-                moved = b.Offset(offsets[slot * (Horizon + 1) + i - since]);
+                moved = Level(at[i * boxCount + b.K].Offset(offsets[slot * (Horizon + 1) + i - since]), b.K, i);
                 b = ref moved;
+            }
+
+            // Most boxes level with the spot are far above or below the way: nothing of theirs reaches it.
+            if (y <= b.ReachLow || y >= b.ReachHigh)
+            {
+                continue;
+            }
+
+            // A way that touched the laser's button meets the laser switched off.
+            if (b.OffWithGoal && (goal || body.GoalTouched))
+            {
+                continue;
             }
 
             float room = b.Role == BoxRole.Hazard ? -HazardRoom : BlockRoom;
             if (b.Role == BoxRole.Hazard)
             {
-                risk += NearMissRisk(b, x, y);
-                if (slotOf[k] < 0 && SpringsEarly(b, y))
+                risk += NearMissRisk(b, y);
+                if (b.MaySpringEarly && b.MinX < b.AmbushX + (y - rootBody.Y))
                 {
-                    endedBy = k;
+                    endedBy = b.K;
                     return SprungEarly + i;
                 }
             }
             else if (b.Role is BoxRole.Floor or BoxRole.Support)
             {
-                risk += EdgeRisk(b, x, y);
+                risk += b.EdgeCost > 0f && y - Half < b.EdgeTop ? b.EdgeCost : 0f;
             }
 
             if (b.Role == BoxRole.Ring)
             {
-                if (ringFrame[k] == i && !(y - Half > b.MinY - RingRimRoom && y + Half < b.MaxY + RingRimRoom))
+                if (b.RingHere && !(y - Half > b.MinY - RingRimRoom && y + Half < b.MaxY + RingRimRoom))
                 {
-                    endedBy = k;
+                    endedBy = b.K;
                     return Death + i;
                 }
 
                 continue;
             }
 
-            if (b.MaxX < x - Half + room || b.MinX > x + Half - room)
+            if (!b.Touches)
             {
                 continue;
             }
@@ -627,19 +638,15 @@ internal sealed class JumpPlanner
             switch (b.Role)
             {
                 case BoxRole.Hazard when overlaps:
-                    endedBy = k;
+                    endedBy = b.K;
                     return Death + i;
                 case BoxRole.Goal when overlaps:
                     goal = true;
                     break;
                 case BoxRole.Floor or BoxRole.Support:
-                    float top = b.TopUnder(x - Half, x + Half);
-                    // A landing on the very edge of a block may meet its side instead: it counts only with
-                    // a good part of the body over the top. A slope coming under the body lifts it as it
-                    // comes; it only shoves where its top stands higher than a body can be lifted.
-                    bool wellOver = b.Sloped || (b.MaxX >= x - Half + EdgeRoom && b.MinX <= x + Half - EdgeRoom);
+                    float top = b.Top;
                     bool lifted = b.Sloped && y - Half <= top && y - Half > top - SlopeLift;
-                    if (lifted || (vy <= 0 && oldBottom >= top - LandingTolerance && y - Half <= top && wellOver))
+                    if (lifted || (vy <= 0 && oldBottom >= top - LandingTolerance && y - Half <= top && b.WellOver))
                     {
                         y = top + Half;
                         vy = 0f;
@@ -659,7 +666,7 @@ internal sealed class JumpPlanner
                         else
                         {
                             // Running into the side of a block shoves the player back down the corridor.
-                            endedBy = k;
+                            endedBy = b.K;
                             return Shoved + i;
                         }
                     }
@@ -699,33 +706,115 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>
+    /// A box as it stands level with the player's spot at one step, with what of it does not depend on
+    /// the height a way flies at worked out once: whether it touches the body's column at all, the top
+    /// under the body, how near it passes along x.
+    /// </summary>
+    private readonly record struct LevelBox(
+        int K,
+        BoxRole Role,
+        float MinX,
+        float MinY,
+        float MaxY,
+        bool Touches,
+        bool RingHere,
+        float GapX,
+        float Top,
+        bool WellOver,
+        bool Sloped,
+        float EdgeCost,
+        float EdgeTop,
+        bool MaySpringEarly,
+        float AmbushX,
+        float ReachLow,
+        float ReachHigh,
+        bool OffWithGoal);
+
+    /// <summary>Box <paramref name="k"/> as <paramref name="b"/> stands at step <paramref name="i"/>.</summary>
+    private LevelBox Level(in SeenBox b, int k, int i)
+    {
+        float x = playerX[i];
+        float room = b.Role == BoxRole.Hazard ? -HazardRoom : BlockRoom;
+        bool touches = !(b.MaxX < x - Half + room || b.MinX > x + Half - room);
+        float top = b.Role is BoxRole.Floor or BoxRole.Support ? b.TopUnder(x - Half, x + Half) : 0f;
+        // A landing on the very edge of a block may meet its side instead: it counts only with a good part
+        // of the body over the top. A slope coming under the body lifts it as it comes; it only shoves
+        // where its top stands higher than a body can be lifted.
+        bool wellOver = b.Sloped || (b.MaxX >= x - Half + EdgeRoom && b.MinX <= x + Half - EdgeRoom);
+        (float edgeCost, float edgeTop) = b.Role is BoxRole.Floor or BoxRole.Support ? EdgeRisk(b, x) : (0f, 0f);
+        bool maySpringEarly = b.Role == BoxRole.Hazard && slotOf[k] < 0 && MaySpringEarly(b);
+        (float low, float high) = Reach(b, maySpringEarly, top, edgeCost > 0f ? edgeTop : float.NegativeInfinity);
+        return new LevelBox(
+            k,
+            b.Role,
+            b.MinX,
+            b.MinY,
+            b.MaxY,
+            touches,
+            b.Role == BoxRole.Ring && ringFrame[k] == i,
+            Math.Max(b.MinX - (x + Half), x - Half - b.MaxX) - HazardRoom,
+            top,
+            wellOver,
+            b.Sloped,
+            edgeCost,
+            edgeTop,
+            maySpringEarly,
+            b.AmbushX,
+            low,
+            high,
+            b.OffWithGoal);
+    }
+
+    // Room past a box's reach, so that a body at the very edge of it is weighed as before.
+    private const float ReachRoom = 0.05f;
+
+    /// <summary>
+    /// The heights a body's middle must be between for the box to do anything to it: a hazard's near
+    /// misses and hits, a block's edge, top and sides. A ring, a goal or a robot that may spring early is
+    /// weighed at every height.
+    /// </summary>
+    private (float Low, float High) Reach(in SeenBox b, bool maySpringEarly, float top, float edgeTop)
+    {
+        switch (b.Role)
+        {
+            case BoxRole.Hazard when !maySpringEarly:
+                return (b.MinY - Half - HazardRoom - NearMiss - ReachRoom, b.MaxY + Half + HazardRoom + NearMiss + ReachRoom);
+            case BoxRole.Floor or BoxRole.Support:
+                // Below it, only its edge's risk and a head bump; over it, nothing once the body is clear of its top.
+                float low = float.IsNegativeInfinity(edgeTop) ? b.MinY - Half - ReachRoom : float.NegativeInfinity;
+                return (low, Math.Max(Math.Max(top, b.MaxY), edgeTop) + Half + ReachRoom);
+            default:
+                return (float.NegativeInfinity, float.PositiveInfinity);
+        }
+    }
+
+    /// <summary>
     /// A robot on its back springs once it is as near as the player is high: a body up in the air makes it
     /// spring sooner than foreseen, straight up into the air the body is in. Staying down, it springs
-    /// late and flies over.
+    /// late and flies over. Past its spot it may spring as soon as the body is higher than now.
     /// </summary>
-    private bool SpringsEarly(in SeenBox b, float y) =>
-        b.Ambush == Ambush.Spring && b.MinX > b.AmbushX && b.MinX < b.AmbushX + (y - rootBody.Y);
+    private static bool MaySpringEarly(in SeenBox b) => b.Ambush == Ambush.Spring && b.MinX > b.AmbushX;
 
     /// <summary>
     /// A pass close by a hazard is a risk: the game's timing is never quite the look-ahead's, so of two ways
     /// through, the one with room to spare is the better.
     /// </summary>
-    private float NearMissRisk(in SeenBox b, float x, float y)
+    private float NearMissRisk(in LevelBox b, float y)
     {
-        float gapX = Math.Max(b.MinX - (x + Half), x - Half - b.MaxX) - HazardRoom;
         float gapY = Math.Max(b.MinY - (y + Half), y - Half - b.MaxY) - HazardRoom;
-        float gap = Math.Max(gapX, gapY);
+        float gap = Math.Max(b.GapX, gapY);
         return gap is > 0f and < NearMiss ? NearMissCost * (1f - gap / NearMiss) : 0f;
     }
 
     /// <summary>
     /// Low in front of a block's edge, about to come up onto it at the last moment: the game's timing is
     /// never quite the look-ahead's, and a moment late the edge meets the body's side and shoves it back.
+    /// What it costs, and under which height the body is low.
     /// </summary>
-    private float EdgeRisk(in SeenBox b, float x, float y)
+    private (float Cost, float Under) EdgeRisk(in SeenBox b, float x)
     {
         float gap = b.MinX - (x + Half);
-        return gap is > 0f and < NearMiss && y - Half < b.TopUnder(b.MinX, b.MinX) ? NearMissCost * (1f - gap / NearMiss) : 0f;
+        return gap is > 0f and < NearMiss ? (NearMissCost * (1f - gap / NearMiss), b.TopUnder(b.MinX, b.MinX)) : (0f, 0f);
     }
 
     /// <summary>How good it is to be in <paramref name="body"/> when the look ahead ends.</summary>
@@ -750,7 +839,7 @@ internal sealed class JumpPlanner
         float x = playerX[i];
         for (int n = 0; n < nearCount[i]; n++)
         {
-            ref readonly SeenBox b = ref at[i * boxCount + near[i * boxCount + n]];
+            ref readonly SeenBox b = ref at[i * boxCount + near[i * boxCount + n].K];
             if (b.Role == BoxRole.Support && b.MinX <= x + Half && b.MaxX >= x - Half && b.MinY > body.Y + Half && b.MinY < body.Y + Half + CrampedRoom)
             {
                 return true;

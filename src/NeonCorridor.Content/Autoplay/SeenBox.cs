@@ -121,6 +121,9 @@ public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, floa
 
     public bool Sloped => DropLeft > 0f || DropRight > 0f;
 
+    /// <summary>A laser: touching its button switches it off before it comes by.</summary>
+    public bool OffWithGoal { get; init; }
+
     /// <summary>How high its top may reach whatever it does meanwhile (a hopper that can hop again on landing).</summary>
     public float ReachesUpTo { get; init; } = float.NegativeInfinity;
 

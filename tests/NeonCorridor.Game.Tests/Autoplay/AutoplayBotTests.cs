@@ -131,6 +131,19 @@ public sealed class AutoplayBotTests
         Assert.True(run.Survived, $"the run ended at {run.Seconds:0.0} s: {run.Watch.LastSeen}");
     }
 
+    /// <summary>
+    /// A laser comes into view while its button is still ahead: only a way that touches the button gets
+    /// by, the laser going off behind it. Seed 1 brings one at about 70 s; a bot that took the laser for
+    /// a wall whatever it did saw no way worth taking and missed the button.
+    /// </summary>
+    [Fact]
+    public void Bot_TouchesALasersButton_WhenTheLaserIsInViewAlready()
+    {
+        BotRunResult run = BotRun.Play(level: 0, seed: 1, seconds: 75);
+
+        Assert.True(run.Survived, $"the run ended at {run.Seconds:0.0} s: {run.Watch.LastSeen}");
+    }
+
     [Fact]
     public void Bot_HoldsItsPress_WhileTheTimeScaleIsOffOne()
     {
