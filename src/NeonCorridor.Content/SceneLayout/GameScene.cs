@@ -108,7 +108,7 @@ public static class GameScene
         GameObject controlsList = ControlsPanel.Build(host);
         settings.FindChild("Settings Box")?.AddChild(ControlsPanel.OpenerIn(host, controlsList));
         menu.AddChild(SettingsPanel.Opener(host, settings, SettingsPanel.MenuOpener, UiRect.At(Anchor.Low, 24, 200, Anchor.High, 132, 44)));
-        hud.FindChild(Names.Pause)?.AddChild(SettingsPanel.Opener(host, settings, SettingsPanel.PauseOpener, UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, -68, 52)));
+        hud.FindChild(Names.Pause)?.AddChild(SettingsPanel.Opener(host, settings, SettingsPanel.PauseOpener, Hud.PauseSettingsRow));
         GameObject store = StoreScreen.BuildPanel(host);
         GameObject adsTest = AdsTestPanel.Build(host);
         menu.AddChild(ServiceButtons.Build(host, store, adsTest));

@@ -83,12 +83,16 @@ internal static class Hud
 
     private static GameObject PausePanel(gamemanager manager)
     {
-        var panel = Ui(Names.Pause, UiRect.At(Anchor.Middle, 0, 420, Anchor.Middle, 0, 300), Panel(Palette.Ink, 18f)).Inactive();
+        // Tall enough for the settings opener the scene adds along its bottom (see PauseSettingsRow).
+        var panel = Ui(Names.Pause, UiRect.At(Anchor.Middle, 0, 420, Anchor.Middle, 0, 380), Panel(Palette.Ink, 18f)).Inactive();
         panel.AddChild(Ui("Paused", UiRect.At(Anchor.Stretch, 0, 0, Anchor.High, 24, 70), Label("PAUSED", 56, Palette.Cyan)));
-        panel.AddChild(MenuButton("Resume", "RESUME", UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, 120, 64), manager.Resume));
-        panel.AddChild(MenuButton("Home Button", "HOME", UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, 36, 64), manager.Home));
+        panel.AddChild(MenuButton("Resume", "RESUME", UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, 188, 64), manager.Resume));
+        panel.AddChild(MenuButton("Home Button", "HOME", UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, 108, 64), manager.Home));
         return panel;
     }
+
+    /// <summary>Where the settings opener sits in the pause panel: its bottom row, inside the box.</summary>
+    public static UiRect PauseSettingsRow => UiRect.At(Anchor.Middle, 0, 300, Anchor.Low, 32, 52);
 
     /// <summary>The run's name over the progress bar: the level's number and name, or the endless run's.</summary>
     private static GameObject LevelTitle(IReadOnlyDictionary<int, string> levelNames) =>

@@ -1,3 +1,4 @@
+using NeonCorridor.Content.SceneLayout;
 using NeonCorridor.Game.Characters;
 using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Player;
@@ -147,5 +148,31 @@ public class PauseAndResumeTests
         Assert.Null(world.TryFind(Names.GetReady));
         GameObject panel = world.Find(Names.Pause);
         Assert.True(panel.ActiveInHierarchy);
+    }
+
+    /// <summary>The pause panel opened from the strip's PAUSE: every one of its controls lies inside its box (the settings opener hung below it, on the corridor).</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void ThePausePanel_HoldsEveryControlInsideItsBox(int width, int height)
+    {
+        GameWorld world = MenuLaunch.Launch(screen: new ScreenSize(width, height));
+        world.ClickOn("Endless");
+        world.StepSeconds(0.5f);
+        world.Click(width - 128f * width / 1280f, height / 12f);
+
+        GameObject panel = world.Find(Names.Pause);
+        ScreenRect box = world.Host.Ui.RectOf(panel);
+        var buttons = new List<Button>();
+        panel.GetComponentsInChildren(buttons);
+        Assert.Equal(3, buttons.Count);
+        foreach (Button button in buttons)
+        {
+            ScreenRect r = world.Host.Ui.RectOf(button.GameObject);
+            Assert.True(r.X >= box.X && r.Y >= box.Y && r.X + r.Width <= box.X + box.Width && r.Y + r.Height <= box.Y + box.Height, $"\"{button.GameObject.Name}\" at {r} lies outside the pause box {box}");
+        }
+
+        world.ClickOn(SettingsPanel.PauseOpener);
+        Assert.True(world.Shown(SettingsPanel.PanelName, "Settings Box"));
     }
 }
