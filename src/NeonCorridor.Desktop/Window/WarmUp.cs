@@ -8,13 +8,15 @@ using NeonCorridor.Runtime.Store;
 namespace NeonCorridor.Desktop.Window;
 
 /// <summary>
-/// From the moment the window starts to open, a throwaway headless copy of the game plays the first
-/// seconds of an endless run and of a numbered level on a background thread, then lays every level's
-/// pieces, asks for every clip and encodes every track for the sound device: the code of the first physics
-/// steps and of a run is ready, and every layout and track is made, before the player starts one, so
-/// neither the menu's first frames nor the first run freeze. The runs come first since PLAY is the likeliest first choice. The copy has its own scene,
-/// store and log; it shares only the clips, through the cache the window's host was given. Whatever goes
-/// wrong in it is dropped: the real game makes what it needs itself.
+/// From the moment the window starts to open, a throwaway headless copy of the game works on a background
+/// thread at what the player's first run would otherwise stop for: it plays the first seconds of an
+/// endless run (PLAY is the likeliest first choice), makes every clip and encodes every track for the
+/// sound device (a track is the longest part of a run's start), lays every level's pieces to its track,
+/// and plays the first seconds of a numbered level. Then the code of the first physics steps and of a
+/// run is ready, and every track and layout made, before the player starts one, so neither the menu's
+/// first frames nor the first run freeze. The copy has its own scene, store and log; it shares only the
+/// clips, through the cache the window's host was given. Whatever goes wrong in it is dropped: the real
+/// game makes what it needs itself.
 /// </summary>
 internal static class WarmUp
 {
@@ -30,29 +32,40 @@ internal static class WarmUp
     {
         try
         {
-            foreach (int level in levels)
-            {
-                GameHost host = Throwaway(pack, clips);
-                pack.StartLevel(host, level);
-                for (int i = 0; i < FramesPerRun; i++)
-                {
-                    host.Frame(FrameSeconds);
-                }
-            }
-
+            Play(pack, clips, levels.Take(1));
+            MakeClips(pack, clips, withSound);
             pack.PrepareRuns();
-            GameHost last = Throwaway(pack, clips);
-            foreach (string name in last.Clips.Names.ToArray())
-            {
-                if (last.Clips.Get(name) is AudioClip clip && withSound)
-                {
-                    MusicWaves.Prepare(clip);
-                }
-            }
+            Play(pack, clips, levels.Skip(1));
         }
         catch (Exception)
         {
             // A warm-up that fails costs the player only the freeze it was meant to spare.
+        }
+    }
+
+    private static void Play(ContentPack pack, ClipCache clips, IEnumerable<int> levels)
+    {
+        foreach (int level in levels)
+        {
+            GameHost host = Throwaway(pack, clips);
+            pack.StartLevel(host, level);
+            for (int i = 0; i < FramesPerRun; i++)
+            {
+                host.Frame(FrameSeconds);
+            }
+        }
+    }
+
+    private static void MakeClips(ContentPack pack, ClipCache clips, bool withSound)
+    {
+        var host = new GameHost(seed: 1, new StateStore(), new Log(), clips);
+        pack.Install(host);
+        foreach (string name in host.Clips.Names.ToArray())
+        {
+            if (host.Clips.Get(name) is AudioClip clip && withSound)
+            {
+                MusicWaves.Prepare(clip);
+            }
         }
     }
 
