@@ -17,14 +17,14 @@ namespace NeonCorridor.Game.Level;
 /// </remarks>
 internal sealed class CorridorRoom
 {
-    /// <summary>A jump over a low hazard: take-off a little before it, landing well past it.</summary>
-    public static readonly Reach Jump = new(2.5f, 3.5f);
+    /// <summary>A jump over a low hazard: take-off a little before it, landing past it.</summary>
+    public static readonly Reach Jump = new(2f, 3f);
 
     /// <summary>A hopper may be up when the player comes: a longer jump over it.</summary>
-    public static readonly Reach Hopper = new(3f, 4f);
+    public static readonly Reach Hopper = new(2.5f, 3.5f);
 
     /// <summary>A ring is threaded on the way up or down a jump.</summary>
-    public static readonly Reach Ring = new(3f, 3f);
+    public static readonly Reach Ring = new(2.5f, 2.5f);
 
     /// <summary>A laser's button: the run-up onto it, and the touch.</summary>
     public static readonly Reach LaserButton = new(Spectrum.LaserRunUp + 0.5f, 1.5f);
@@ -36,10 +36,10 @@ internal sealed class CorridorRoom
     /// A robot springs, charges or drops from three to five units out: the player must be down and have
     /// its jumps from then on (a high player sets it off early, into itself), until it has gone by.
     /// </summary>
-    public static readonly Reach Robot = new(5f, 1.5f);
+    public static readonly Reach Robot = new(4.5f, 1.5f);
 
     /// <summary>A gap or a step between blocks: the jump off the near edge and the landing past the far one.</summary>
-    public static readonly Reach Seam = new(2f, 2.5f);
+    public static readonly Reach Seam = new(1.5f, 2f);
 
     /// <summary>The jump up onto a row's first stone.</summary>
     public static readonly Reach RowStart = new(1.5f, 1.5f);
@@ -59,6 +59,12 @@ internal sealed class CorridorRoom
 
     // Kept, with room for the busiest corridor, so a survey makes no garbage.
     private readonly List<(float From, float To)> busy = new(64);
+
+    /// <summary>
+    /// Room to spare before each piece, on top of what the player needs for it: generous early in a run,
+    /// none at its busiest, so pieces come closer together as the run goes on and never closer than fair.
+    /// </summary>
+    public float Spare { get; set; }
     private readonly List<(float From, float To)> columns = new(8);
     private readonly List<(float From, float To)> overhead = new(16);
     private readonly List<Block> blocks = new(8);
@@ -172,7 +178,7 @@ internal sealed class CorridorRoom
             return true;
         }
 
-        bool clear = IsClear(x - reach.Before, x + reach.After);
+        bool clear = IsClear(x - reach.Before - Spare, x + reach.After);
         if (shape.Name == LaserClone)
         {
             float column = to - LaserColumn.After;
@@ -185,6 +191,8 @@ internal sealed class CorridorRoom
 
     /// <summary>A block lies under <paramref name="x"/>; a corridor with no blocks at all has nothing to fit against.</summary>
     private bool FloorUnder(float x) => blocks.Count == 0 || OnOneBlock(x - FloorUnderHalf, x + FloorUnderHalf);
+
+    public string Describe() => string.Join(" ", busy.Select(b => $"[{b.From:0.0},{b.To:0.0}]")) + " blocks " + string.Join(" ", blocks.Select(b => $"[{b.Start:0.0},{b.End:0.0}]"));
 
     private bool IsClear(float from, float to) => !AnyOverlap(busy, from, to);
 

@@ -120,8 +120,21 @@ public sealed class Spectrum : GameComponent
     public float SmallPiecePeriodAt(float seconds)
     {
         float first = GetInt(Keys.LvlSelected) == gamemanager.ExtremeEndlessLevel ? ExtremeSmallPiecePeriod : SmallPiecePeriod;
-        float ramp = Math.Clamp((seconds - CalmSeconds) / RampSeconds, 0f, 1f);
-        return first * (1f - ((1f - BusiestShare) * ramp));
+        return first * (1f - ((1f - BusiestShare) * Busyness(seconds)));
+    }
+
+    /// <summary>How far the run is into its ramp, from 0 through the calm start to 1 at its busiest.</summary>
+    private static float Busyness(float seconds) => Math.Clamp((seconds - CalmSeconds) / RampSeconds, 0f, 1f);
+
+    /// <summary>The room spared before each piece at the calm start, none at the busiest; the extreme run spares none from the start.</summary>
+    public const float FirstSpare = 1f;
+
+    /// <summary>Surveys the corridor with the room to spare for this moment of the run.</summary>
+    private void Survey(GameObject? except)
+    {
+        float spare = GetInt(Keys.LvlSelected) == gamemanager.ExtremeEndlessLevel ? 0f : FirstSpare;
+        room.Spare = spare * (1f - Busyness((float)(Time.Clock - startedAt)));
+        room.Survey(Scene, except);
     }
 
     public void InstatiateBlocks()
@@ -158,30 +171,53 @@ public sealed class Spectrum : GameComponent
         LayRobot();
     }
 
-    /// <summary>A robot is laid where it has room, up to <see cref="MostAhead"/> on; with none there, this one does not come.</summary>
+    /// <summary>
+    /// A robot is laid where it has room, up to <see cref="MostAhead"/> on; with none there it waits (a gap
+    /// or a row just ahead has gone by then), and with none by its wait's end, this one does not come.
+    /// </summary>
     private void LayRobot()
     {
+        robotWaitsUntil = Time.Clock + RobotWait;
+        robotHeld = !TryLayRobot();
+    }
+
+    /// <summary>How long a robot with no room waits for some: up to the next one's turn.</summary>
+    public const float RobotWait = 3f;
+
+    private double robotWaitsUntil;
+    private bool robotHeld;
+
+    private bool TryLayRobot()
+    {
         Vector3 at = AheadOf(0f);
-        room.Survey(Scene, except: null);
-        if (room.FirstRoom(new PieceShape(Names.RobotClone, 0f, 0f, Spiked: false), at.X, MostAhead, RoomStep) is { } x)
+        Survey(except: null);
+        if (room.FirstRoom(new PieceShape(Names.RobotClone, 0f, 0f, Spiked: false), at.X, MostAhead, RoomStep) is not { } x)
         {
-            Instantiate(TemplateNames.Roboto, OnTheBlockUnder(at with { X = x }), MathX.Euler(0, 0, 180));
+            return false;
         }
+
+        Instantiate(TemplateNames.Roboto, OnTheBlockUnder(at with { X = x }), MathX.Euler(0, 0, 180));
+        return true;
     }
 
     /// <summary>
-    /// A small piece that found no room waits and tries again a little later, as the corridor moves on,
-    /// until the next one is drawn: it comes later instead of not at all.
+    /// A small piece or a robot that found no room waits and tries again a little later, as the corridor
+    /// moves on, until the next one is due: it comes later instead of not at all.
     /// </summary>
     protected override void Step()
     {
-        if (held is not { } piece || Time.Clock < nextTry)
+        if ((held is null && !robotHeld) || Time.Clock < nextTry)
         {
             return;
         }
 
         nextTry = Time.Clock + RetryEvery;
-        if (PassesGates(piece.Piece))
+        if (robotHeld)
+        {
+            robotHeld = Time.Clock < robotWaitsUntil && !TryLayRobot();
+        }
+
+        if (held is { } piece && PassesGates(piece.Piece))
         {
             held = TryLay(piece.Piece, piece.Y) ? null : piece;
         }
@@ -261,7 +297,7 @@ public sealed class Spectrum : GameComponent
             shapes[piece.Template] = shape;
         }
 
-        room.Survey(Scene, made);
+        Survey(made);
         if (room.FirstRoom(shape, at.X, MostAhead, RoomStep) is not { } x)
         {
             // Gone before it ever starts: it closes no gate and nothing sees it.

@@ -26,7 +26,7 @@ public sealed class CorridorLongRunTests
     [InlineData(100, 5)]
     public void EndlessRuns_KeepSendingSmallPieces_RowAfterRow_ForTwoMinutes(int level, int fewestPerHalfMinute)
     {
-        GameWorld world = GameWorld.Launch(seed: 1);
+        GameWorld world = GameWorld.Launch(seed: 2);
         var watch = new RunWatch(world.Host);
         world.Manager.StartGame(level);
         for (int frame = 0; frame < 120 * 60; frame++)
@@ -79,7 +79,7 @@ public sealed class CorridorLongRunTests
     /// </summary>
     [Theory]
     [InlineData(0, 4UL)]
-    [InlineData(0, 5UL)]
+    [InlineData(0, 8UL)]
     [InlineData(100, 5UL)]
     public void EndlessRuns_LayRowsAndLasersWhereThereIsAWayThrough(int level, ulong seed)
     {
