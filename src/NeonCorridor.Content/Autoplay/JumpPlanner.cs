@@ -311,6 +311,33 @@ internal sealed class JumpPlanner
         }
     }
 
+    // For each tracked robot, whether its box riding the floor has come level with the spot yet, and the
+    // last step it may be level at: after that, when it sprang makes no difference to any way.
+    private readonly bool[] levelSince = new bool[TrackedRobots];
+    private readonly int[] lastLevel = new int[TrackedRobots];
+
+    /// <summary>
+    /// Whether a robot lying in wait may be level with the spot at step <paramref name="i"/>, whenever
+    /// its trap springs: a spring or a drop keeps the riding box's x until a dropped robot lands, and its
+    /// blast then stays where it landed, so it is level only once the riding box has been; a charge may
+    /// bring it as far ahead of the riding box as the charge could have carried it since now.
+    /// </summary>
+    private bool TrapMayBringLevel(in SeenBox riding, int slot, bool level, int i, float x)
+    {
+        switch (riding.Ambush)
+        {
+            case Ambush.Drop:
+                // Its blast is a little wider than the robot, and the player may stand a little off home.
+                levelSince[slot] |= riding.MinX - SeenBox.CrashGrowth - RunWatch.HomeTolerance <= x + Half + HazardRoom + NearMiss;
+                return levelSince[slot];
+            case Ambush.Charge:
+                float t = (i + 1) * Step;
+                return riding.MaxX >= x - Half - HazardRoom - NearMiss && riding.MinX - 0.5f * riding.AmbushPush * t * t <= x + Half + HazardRoom + NearMiss;
+            default:
+                return level;
+        }
+    }
+
     /// <summary>
     /// For each step, which boxes are level with the player's spot then: only those can touch it, so a
     /// flight weighs only those.
@@ -322,19 +349,30 @@ internal sealed class JumpPlanner
             near = new LevelBox[boxCount * Horizon * 2];
         }
 
+        Array.Clear(levelSince, 0, trackedCount);
+        Array.Fill(lastLevel, -1);
         for (int i = 0; i < Horizon; i++)
         {
             int count = 0;
+            float x = playerX[i];
             for (int k = 0; k < boxCount; k++)
             {
                 SeenBox b = at[i * boxCount + k];
-                // A robot lying in wait may charge or fall to the spot sooner than riding the floor would bring it.
-                bool level = slotOf[k] >= 0 || (b.Role == BoxRole.Ring
+                bool level = b.Role == BoxRole.Ring
                     ? ringFrame[k] == i
-                    : b.MaxX >= playerX[i] - Half - HazardRoom - NearMiss && b.MinX <= playerX[i] + Half + HazardRoom + NearMiss);
+                    : b.MaxX >= x - Half - HazardRoom - NearMiss && b.MinX <= x + Half + HazardRoom + NearMiss;
+                if (slotOf[k] >= 0)
+                {
+                    level = TrapMayBringLevel(b, slotOf[k], level, i, x);
+                }
+
                 if (level)
                 {
                     near[i * boxCount + count++] = Level(b, k, i);
+                    if (slotOf[k] >= 0)
+                    {
+                        lastLevel[slotOf[k]] = i;
+                    }
                 }
             }
 
@@ -375,7 +413,7 @@ internal sealed class JumpPlanner
             return Final(body) - cost;
         }
 
-        body = body with { JustPressed = move != Move.Wait && end - frame < StepsBetweenPresses };
+        body = body with { JustPressed = move != Move.Wait && end - frame < StepsBetweenPresses, Sprung = Forget(body.Sprung, end) };
         long key = Key(end, body);
         if (!memo.TryGetValue(key, out float best))
         {
@@ -587,7 +625,7 @@ internal sealed class JumpPlanner
             scoped ref readonly LevelBox b = ref near[i * boxCount + n];
             if (slotOf[b.K] is int slot and >= 0 && sprung.At(slot) is int since and >= 0)
             {
-                moved = Level(at[i * boxCount + b.K].Offset(offsets[slot * (Horizon + 1) + i - since]), b.K, i);
+                moved = MovedByTrap(b, at[i * boxCount + b.K], offsets[slot * (Horizon + 1) + i - since], i);
                 b = ref moved;
             }
 
@@ -685,6 +723,20 @@ internal sealed class JumpPlanner
         return null;
     }
 
+    /// <summary>When a robot sprang is forgotten once it can touch no way any more: ways that differ only in that are one.</summary>
+    private Sprung Forget(Sprung sprung, int frame)
+    {
+        for (int slot = 0; slot < trackedCount; slot++)
+        {
+            if (frame > lastLevel[slot] && sprung.At(slot) >= 0)
+            {
+                sprung = sprung.With(slot, -1);
+            }
+        }
+
+        return sprung;
+    }
+
     /// <summary>Each robot still in wait springs once its middle is as near as its trap's reach to the body's height.</summary>
     private Sprung SpringTraps(int i, Sprung sprung, float y)
     {
@@ -763,6 +815,33 @@ internal sealed class JumpPlanner
             low,
             high,
             b.OffWithGoal);
+    }
+
+    /// <summary>
+    /// A tracked robot's box moved by its trap: a spring moves it only up or down, so what depends on x
+    /// stays as it was; a charge or a landed drop's blast is laid out afresh.
+    /// </summary>
+    private LevelBox MovedByTrap(in LevelBox riding, in SeenBox box, (float X, float Y, float Grow) by, int i)
+    {
+        if (by == default)
+        {
+            return riding;
+        }
+
+        if (by.X != 0f || by.Grow != 0f)
+        {
+            return Level(box.Offset(by), riding.K, i);
+        }
+
+        float minY = riding.MinY + by.Y;
+        float maxY = riding.MaxY + by.Y;
+        return riding with
+        {
+            MinY = minY,
+            MaxY = maxY,
+            ReachLow = minY - Half - HazardRoom - NearMiss - ReachRoom,
+            ReachHigh = maxY + Half + HazardRoom + NearMiss + ReachRoom,
+        };
     }
 
     // Room past a box's reach, so that a body at the very edge of it is weighed as before.

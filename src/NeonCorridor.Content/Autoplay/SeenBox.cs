@@ -62,7 +62,7 @@ public readonly record struct SeenBox(BoxRole Role, float MinX, float MaxX, floa
     public float AmbushFall { get; init; }
 
     // A landed robot leaves a blast volume a little larger than itself, where it landed.
-    private const float CrashGrowth = 0.15f;
+    internal const float CrashGrowth = 0.15f;
 
     /// <summary>
     /// Where the trap has carried it <paramref name="since"/> seconds after it sprang, from where riding the
