@@ -15,9 +15,9 @@ internal sealed unsafe class InstancedSurfaceShader : IDisposable
     private readonly int bloomGlow;
     private readonly int viewPos;
 
-    public InstancedSurfaceShader()
+    public InstancedSurfaceShader(string fragment)
     {
-        Shader shader = Raylib.LoadShaderFromMemory(Shaders.InstancedSurfaceVertex, Shaders.InstancedSurfaceFragment);
+        Shader shader = Raylib.LoadShaderFromMemory(Shaders.InstancedSurfaceVertex, fragment);
         Compiled = shader.Id != Rlgl.GetShaderIdDefault();
         shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, "mvp");
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");

@@ -11,7 +11,9 @@ internal static class Shaders
     /// its colour, glow (x), tiling (y, z), unlit flag (w) and texture offset come from arrays by instance.
     /// What is the same across a flat face is worked out here, once a corner: the normal turned toward the
     /// eye (a face seen from behind is lit as its front), the light it gets and how much glow lifts it.
-    /// The way to the eye is passed on unnormalised, since it then blends exactly across the face.
+    /// The way to the eye is passed on unnormalised, since it then blends exactly across the face. The
+    /// normal goes through the cofactors of the object's matrix: the inverse transpose up to a scale
+    /// (gone once normalised) and a sign (gone once turned to the eye), for a third of the work.
     /// </summary>
     public const string InstancedSurfaceVertex = """
         #version 330
@@ -36,7 +38,8 @@ internal static class Shaders
             fragTexCoord = vertexTexCoord * surface.yz + instanceOffset[gl_InstanceID];
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             vec3 toEye = viewPos - world.xyz;
-            vec3 n = normalize(transpose(inverse(mat3(instanceTransform))) * vertexNormal);
+            mat3 m = mat3(instanceTransform);
+            vec3 n = normalize(cross(m[1], m[2]) * vertexNormal.x + cross(m[2], m[0]) * vertexNormal.y + cross(m[0], m[1]) * vertexNormal.z);
             if (dot(n, toEye) < 0.0) n = -n;
             float diffuse = max(dot(n, normalize(vec3(0.3, 0.85, 0.45))), 0.0);
             float g = clamp(surface.x, 0.0, 1.0);
@@ -76,7 +79,11 @@ internal static class Shaders
                 finalColor = vec4(0.0, 0.0, 0.0, 1.0);
                 return;
             }
+        #ifdef UNTEXTURED
+            vec4 texel = vec4(1.0);
+        #else
             vec4 texel = texture(texture0, fragTexCoord);
+        #endif
             vec3 base = texel.rgb * fragColor.rgb;
             float alpha = texel.a * fragColor.a;
             if (fragGlowUnlit.y > 0.5)
@@ -99,6 +106,12 @@ internal static class Shaders
             }
         }
         """;
+
+    /// <summary>
+    /// The surface program for surfaces without a picture: the same maths with the texel taken as white,
+    /// which it is, so the read the software renderer pays most for per pixel is skipped.
+    /// </summary>
+    public static string UntexturedSurfaceFragment { get; } = InstancedSurfaceFragment.Replace("#version 330\n", "#version 330\n#define UNTEXTURED\n", StringComparison.Ordinal);
 
     /// <summary>
     /// A separable 9-tap Gaussian blur along <c>direction</c> (one texel times the spread), read in five

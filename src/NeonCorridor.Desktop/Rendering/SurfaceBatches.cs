@@ -9,28 +9,48 @@ namespace NeonCorridor.Desktop.Rendering;
 /// <summary>
 /// Opaque surfaces gathered by shape and texture and drawn a batch to a call, so a corridor of a hundred
 /// blocks and their outlines costs a handful of draw calls instead of one per object. The see-through
-/// surfaces, which must be drawn in order, go through the same program one at a time. The arrays are kept
-/// from frame to frame: once they have grown to the busiest frame, gathering allocates nothing.
+/// surfaces, which must be drawn in order, go through the same program one at a time. Surfaces without
+/// a picture go through a program that reads no texture, and a batch with nothing see-through in it is
+/// drawn without blending: on a software renderer both are paid for every pixel. The arrays are kept
+/// from frame to frame and sized for a busy corridor from the start, so gathering allocates nothing.
 /// </summary>
 internal sealed unsafe class SurfaceBatches : IDisposable
 {
-    private readonly InstancedSurfaceShader shader = new();
-    private readonly Dictionary<(Shape Shape, uint Texture, bool Closed), Batch> batches = new();
-    private readonly List<Batch> used = new();
-    private readonly Batch single = new(default, default);
-    private Material material;
+    /// <summary>Batches set aside at the start, for the kinds of surface a run brings as it goes.</summary>
+    private const int SpareBatches = 32;
+
+    private readonly InstancedSurfaceShader textured = new(Shaders.InstancedSurfaceFragment);
+    private readonly InstancedSurfaceShader untextured = new(Shaders.UntexturedSurfaceFragment);
+    private readonly Dictionary<(Shape Shape, uint Texture, bool Closed), Batch> batches = new(SpareBatches);
+    private readonly Stack<Batch> spare = new(SpareBatches);
+    private readonly List<Batch> used = new(SpareBatches);
+    private readonly Batch single = new();
+    private readonly TextureCache textures;
+    private Material texturedMaterial;
+    private Material untexturedMaterial;
     private Material plain;
 
-    public SurfaceBatches()
+    public SurfaceBatches(TextureCache textures)
     {
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
+        this.textures = textures;
+        texturedMaterial = Raylib.LoadMaterialDefault();
+        texturedMaterial.Shader = textured.Shader;
+        untexturedMaterial = Raylib.LoadMaterialDefault();
+        untexturedMaterial.Shader = untextured.Shader;
         plain = Raylib.LoadMaterialDefault();
+        for (int i = 0; i < SpareBatches; i++)
+        {
+            spare.Push(new Batch());
+        }
     }
 
-    public bool Compiled => shader.Compiled;
+    public bool Compiled => textured.Compiled && untextured.Compiled;
 
-    public void BeginPass(bool glowBuffer, float bloomSoftness, Vector3 eye) => shader.BeginPass(glowBuffer, bloomSoftness, eye);
+    public void BeginPass(bool glowBuffer, float bloomSoftness, Vector3 eye)
+    {
+        textured.BeginPass(glowBuffer, bloomSoftness, eye);
+        untextured.BeginPass(glowBuffer, bloomSoftness, eye);
+    }
 
     /// <summary>Adds one lit surface: its matrix in raylib's layout, its colour, glow and texture placement.</summary>
     public void Add(Mesh mesh, Shape shape, Texture2D texture, Matrix4x4 transform, Rgba color, float glow, Vector2 tiling, Vector2 offset) =>
@@ -47,16 +67,18 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         foreach (Batch batch in used)
         {
             SetCulling(batch.Closed);
+            SetBlending(batch.SeeThrough);
             for (int start = 0; start < batch.Count; start += InstancedSurfaceShader.BatchSize)
             {
                 Draw(batch, start, Math.Min(InstancedSurfaceShader.BatchSize, batch.Count - start));
             }
 
-            batch.Count = 0;
+            batch.Clear();
         }
 
         used.Clear();
         SetCulling(false);
+        SetBlending(true);
     }
 
     /// <summary>
@@ -79,13 +101,24 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         }
     }
 
+    /// <summary>Without blending an opaque pixel is written as it is, which is what blending it would give.</summary>
+    private static void SetBlending(bool on)
+    {
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+    }
+
     /// <summary>Draws one surface at once, in its turn (the see-through ones, farthest first); as lines when <paramref name="wired"/>.</summary>
     public void DrawNow(Mesh mesh, Texture2D texture, Matrix4x4 transform, Rgba color, float glow, Vector2 tiling, Vector2 offset, bool wired = false)
     {
         Rlgl.DrawRenderBatchActive();
-        single.Count = 0;
-        single.Mesh = mesh;
-        single.Texture = texture;
+        single.Use(mesh, texture, closed: false, textures.IsOpaque(texture));
         single.Add(transform, color, new Vector4(glow, tiling.X, tiling.Y, 0f), offset);
         if (wired)
         {
@@ -101,19 +134,28 @@ internal sealed unsafe class SurfaceBatches : IDisposable
 
     private void Draw(Batch batch, int start, int count)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = batch.Texture;
         if (!Compiled)
         {
             DrawPlain(batch, start, count);
             return;
         }
 
+        bool white = batch.Texture.Id == textures.White.Id;
+        InstancedSurfaceShader shader = white ? untextured : textured;
         Raylib.SetShaderValueV(shader.Shader, shader.Colors, batch.Colors.AsSpan(start, count), ShaderUniformDataType.Vec4, count);
         Raylib.SetShaderValueV(shader.Shader, shader.Surfaces, batch.Surfaces.AsSpan(start, count), ShaderUniformDataType.Vec4, count);
         Raylib.SetShaderValueV(shader.Shader, shader.Offsets, batch.Offsets.AsSpan(start, count), ShaderUniformDataType.Vec2, count);
         fixed (Matrix4x4* transforms = &batch.Transforms[start])
         {
-            Raylib.DrawMeshInstanced(batch.Mesh, material, transforms, count);
+            if (white)
+            {
+                Raylib.DrawMeshInstanced(batch.Mesh, untexturedMaterial, transforms, count);
+            }
+            else
+            {
+                texturedMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = batch.Texture;
+                Raylib.DrawMeshInstanced(batch.Mesh, texturedMaterial, transforms, count);
+            }
         }
     }
 
@@ -132,12 +174,18 @@ internal sealed unsafe class SurfaceBatches : IDisposable
     public void Dispose()
     {
         // The textures belong to the cache; the material only lends them, and the shader is ours to unload.
+        Unload(texturedMaterial);
+        Unload(untexturedMaterial);
+        Unload(plain);
+        textured.Dispose();
+        untextured.Dispose();
+    }
+
+    private static void Unload(Material material)
+    {
         material.Shader.Id = Rlgl.GetShaderIdDefault();
         material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = Rlgl.GetTextureIdDefault();
-        plain.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = Rlgl.GetTextureIdDefault();
         Raylib.UnloadMaterial(material);
-        Raylib.UnloadMaterial(plain);
-        shader.Dispose();
     }
 
     private Batch BatchFor(Mesh mesh, Shape shape, Texture2D texture, Matrix4x4 transform)
@@ -145,7 +193,7 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         bool closed = IsClosed(shape, transform);
         if (!batches.TryGetValue((shape, texture.Id, closed), out Batch? batch))
         {
-            batch = new Batch(mesh, texture) { Closed = closed };
+            batch = (spare.TryPop(out Batch? kept) ? kept : new Batch()).Use(mesh, texture, closed, textures.IsOpaque(texture));
             batches[(shape, texture.Id, closed)] = batch;
         }
 
@@ -157,24 +205,48 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         return batch;
     }
 
-    private sealed class Batch(Mesh mesh, Texture2D texture)
+    private sealed class Batch
     {
-        public Mesh Mesh { get; set; } = mesh;
+        /// <summary>Room for a busy corridor's worth of one kind of surface in view.</summary>
+        private const int StartingRoom = 256;
 
-        public Texture2D Texture { get; set; } = texture;
+        private bool opaqueTexture;
 
-        public int Count { get; set; }
+        public Mesh Mesh { get; private set; }
+
+        public Texture2D Texture { get; private set; }
+
+        public int Count { get; private set; }
 
         /// <summary>Whether its surfaces may be drawn front faces only.</summary>
-        public bool Closed { get; init; }
+        public bool Closed { get; private set; }
 
-        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[InstancedSurfaceShader.BatchSize];
+        /// <summary>Whether anything in it lets what is behind show through (its picture or a colour), so it must be blended.</summary>
+        public bool SeeThrough { get; private set; }
 
-        public Vector4[] Colors { get; private set; } = new Vector4[InstancedSurfaceShader.BatchSize];
+        public Matrix4x4[] Transforms { get; private set; } = new Matrix4x4[StartingRoom];
 
-        public Vector4[] Surfaces { get; private set; } = new Vector4[InstancedSurfaceShader.BatchSize];
+        public Vector4[] Colors { get; private set; } = new Vector4[StartingRoom];
 
-        public Vector2[] Offsets { get; private set; } = new Vector2[InstancedSurfaceShader.BatchSize];
+        public Vector4[] Surfaces { get; private set; } = new Vector4[StartingRoom];
+
+        public Vector2[] Offsets { get; private set; } = new Vector2[StartingRoom];
+
+        public Batch Use(Mesh mesh, Texture2D texture, bool closed, bool opaque)
+        {
+            Mesh = mesh;
+            Texture = texture;
+            Closed = closed;
+            opaqueTexture = opaque;
+            Clear();
+            return this;
+        }
+
+        public void Clear()
+        {
+            Count = 0;
+            SeeThrough = !opaqueTexture;
+        }
 
         public void Add(Matrix4x4 transform, Rgba color, Vector4 surface, Vector2 offset)
         {
@@ -188,6 +260,7 @@ internal sealed unsafe class SurfaceBatches : IDisposable
             Colors[Count] = new Vector4(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), Math.Clamp(color.A, 0f, 1f));
             Surfaces[Count] = surface;
             Offsets[Count] = offset;
+            SeeThrough |= Colors[Count].W < 1f;
             Count++;
         }
 

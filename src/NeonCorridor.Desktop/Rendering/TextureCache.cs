@@ -5,11 +5,15 @@ namespace NeonCorridor.Desktop.Rendering;
 
 /// <summary>
 /// The GPU copies of the textures the content makes in code. A texture is uploaded the first time it is
-/// drawn and again whenever its <see cref="TextureData.Version"/> has moved on.
+/// drawn and again whenever its <see cref="TextureData.Version"/> has moved on. The tables have room for
+/// every texture the content makes, so a texture first shown in a run adds nothing to the frame's bytes.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<TextureData, (Texture2D Texture, int Version)> uploaded = new(ReferenceEqualityComparer.Instance);
+    private const int Room = 256;
+
+    private readonly Dictionary<TextureData, (Texture2D Texture, int Version)> uploaded = new(Room, ReferenceEqualityComparer.Instance);
+    private readonly HashSet<uint> seeThrough = new(Room);
     private readonly TextureLibrary library;
 
     public TextureCache(TextureLibrary library)
@@ -41,13 +45,32 @@ internal sealed class TextureCache : IDisposable
             }
 
             Raylib.UpdateTexture(entry.Texture, data.Pixels);
+            NoteOpacity(entry.Texture, data.Pixels);
             uploaded[data] = (entry.Texture, data.Version);
             return entry.Texture;
         }
 
         Texture2D texture = Load(data.Width, data.Height, data.Pixels);
+        NoteOpacity(texture, data.Pixels);
         uploaded[data] = (texture, data.Version);
         return texture;
+    }
+
+    /// <summary>Whether every pixel of the texture is fully opaque, so drawing it needs no blending.</summary>
+    public bool IsOpaque(Texture2D texture) => texture.Id != SoftDisc.Id && !seeThrough.Contains(texture.Id);
+
+    private void NoteOpacity(Texture2D texture, byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                seeThrough.Add(texture.Id);
+                return;
+            }
+        }
+
+        seeThrough.Remove(texture.Id);
     }
 
     public void Dispose()

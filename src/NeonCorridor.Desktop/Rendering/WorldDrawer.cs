@@ -19,36 +19,27 @@ internal sealed unsafe class WorldDrawer : IDisposable
 
     private readonly UnitMeshes meshes = new();
     private readonly TextureCache textures;
-    private readonly List<MeshRenderer> translucent = new();
-    private readonly List<MeshRenderer> opaque = new();
-    private readonly ByDistance nearestFirst = new(farthestFirst: false);
-    private readonly ByDistance farthestFirst = new(farthestFirst: true);
-    private readonly SurfaceBatches batches = new();
+    private readonly SurfaceOrder translucent = new();
+    private readonly SurfaceOrder opaque = new();
+    private readonly SurfaceBatches batches;
 
     public WorldDrawer(TextureCache textures)
     {
         this.textures = textures;
+        batches = new SurfaceBatches(textures);
     }
 
     public bool ShaderCompiled => batches.Compiled;
 
-    public void Draw(Renderables scene, ParticleField particles, Camera3D camera, bool glowBuffer, float bloomSoftness)
+    /// <summary>Draws the world seen by <paramref name="camera"/>, leaving out the surfaces wholly outside <paramref name="frustum"/>.</summary>
+    public void Draw(Renderables scene, ParticleField particles, Camera3D camera, ViewFrustum frustum, bool glowBuffer, float bloomSoftness)
     {
         batches.BeginPass(glowBuffer, bloomSoftness, camera.Position);
         Rlgl.DisableBackfaceCulling();
-        translucent.Clear();
-        opaque.Clear();
-        foreach (MeshRenderer mesh in scene.Meshes)
+        Sort(scene.Meshes, frustum, camera);
+        for (int i = 0; i < opaque.Count; i++)
         {
-            (mesh.Color.A < 0.99f && !mesh.Wireframe ? translucent : opaque).Add(mesh);
-        }
-
-        // Nearest first, so the depth test turns away what lies behind before it is shaded.
-        nearestFirst.Eye = camera.Position;
-        opaque.Sort(nearestFirst.Comparison);
-        foreach (MeshRenderer mesh in opaque)
-        {
-            Gather(mesh, glowBuffer);
+            Gather(opaque.Mesh(i), opaque.Place(i), glowBuffer);
         }
 
         batches.Flush();
@@ -60,11 +51,9 @@ internal sealed unsafe class WorldDrawer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        farthestFirst.Eye = camera.Position;
-        translucent.Sort(farthestFirst.Comparison);
-        foreach (MeshRenderer mesh in translucent)
+        for (int i = 0; i < translucent.Count; i++)
         {
-            DrawNow(mesh);
+            DrawNow(translucent.Mesh(i), translucent.Place(i));
         }
 
         DrawSprites(scene.Sprites, camera, glowBuffer);
@@ -74,28 +63,73 @@ internal sealed unsafe class WorldDrawer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Leaves out what the camera cannot see, then orders the rest. Opaque surfaces go nearest first, so
+    /// the depth test turns away what lies behind before it is shaded: by how deep their middles lie in
+    /// the view, then (surfaces level in depth, like the pieces of one corridor) by how far their middles
+    /// are from the eye. By the distance alone, the backdrop 90 wide would come before the far floor
+    /// blocks and be shaded in full under them. See-through surfaces go farthest first, to blend right.
+    /// </summary>
+    private void Sort(List<MeshRenderer> showing, ViewFrustum frustum, Camera3D camera)
+    {
+        translucent.Clear();
+        opaque.Clear();
+        Vector3 eye = camera.Position;
+        Vector3 ahead = Vector3.Normalize(camera.Target - eye);
+        foreach (MeshRenderer mesh in showing)
+        {
+            Matrix4x4 place = MeshPlace(mesh);
+            Vector3 center = place.Translation;
+            if (!frustum.Sees(center, Extent(mesh, place)))
+            {
+                continue;
+            }
+
+            float distance = Vector3.DistanceSquared(center, eye);
+            if (mesh.Color.A < 0.99f && !mesh.Wireframe)
+            {
+                translucent.Add(mesh, place, new DrawKey(-distance, 0f));
+            }
+            else
+            {
+                opaque.Add(mesh, place, new DrawKey(Vector3.Dot(center - eye, ahead), distance));
+            }
+        }
+
+        opaque.Sort();
+        translucent.Sort();
+    }
+
+    /// <summary>
+    /// Half the size, along each world axis, of the box that holds the mesh: every unit shape fits in a
+    /// cube 1 across except the capsule, 2 tall; a wire outline stands out by its bars' thickness.
+    /// </summary>
+    private static Vector3 Extent(MeshRenderer mesh, in Matrix4x4 place)
+    {
+        Vector3 half = mesh.Shape == Shape.Capsule ? new Vector3(0.5f, 1f, 0.5f) : new Vector3(0.5f);
+        var extent = new Vector3(
+            MathF.Abs(place.M11) * half.X + MathF.Abs(place.M21) * half.Y + MathF.Abs(place.M31) * half.Z,
+            MathF.Abs(place.M12) * half.X + MathF.Abs(place.M22) * half.Y + MathF.Abs(place.M32) * half.Z,
+            MathF.Abs(place.M13) * half.X + MathF.Abs(place.M23) * half.Y + MathF.Abs(place.M33) * half.Z);
+        return mesh.Wireframe ? extent + new Vector3(WireRadius * 2f) : extent;
+    }
+
     public void Dispose()
     {
         batches.Dispose();
         meshes.Dispose();
     }
 
-    /// <summary>The object's world matrix in raylib's layout (raylib's matrices are the transpose of System.Numerics').</summary>
-    public static Matrix4x4 WorldMatrix(Transform t) =>
-        Matrix4x4.Transpose(Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position));
-
-    /// <summary>The mesh's own size and turn inside its object, then the object's place in the world.</summary>
-    public static Matrix4x4 MeshMatrix(MeshRenderer mesh)
+    /// <summary>The mesh's own size and turn inside its object, then the object's place in the world (System.Numerics' layout).</summary>
+    private static Matrix4x4 MeshPlace(MeshRenderer mesh)
     {
         Transform t = mesh.Transform;
-        return Matrix4x4.Transpose(
-            Matrix4x4.CreateScale(mesh.MeshScale) * Matrix4x4.CreateFromQuaternion(mesh.MeshRotation)
-            * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position));
+        return Matrix4x4.CreateScale(mesh.MeshScale) * Matrix4x4.CreateFromQuaternion(mesh.MeshRotation)
+            * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
     }
 
-
-    /// <summary>Puts an opaque surface, or a box's outline as twelve thin bars, into the batches.</summary>
-    private void Gather(MeshRenderer mesh, bool glowBuffer)
+    /// <summary>Puts an opaque surface, or a box's outline as twelve thin bars, into the batches (raylib's matrices are the transpose of System.Numerics').</summary>
+    private void Gather(MeshRenderer mesh, in Matrix4x4 place, bool glowBuffer)
     {
         float glow = mesh.Glow + mesh.Color.Excess();
         if (mesh.Wireframe)
@@ -108,14 +142,14 @@ internal sealed unsafe class WorldDrawer : IDisposable
             }
             else
             {
-                batches.DrawNow(meshes[mesh.Shape], textures.White, MeshMatrix(mesh), color, 1f, Vector2.One, Vector2.Zero, wired: true);
+                batches.DrawNow(meshes[mesh.Shape], textures.White, Matrix4x4.Transpose(place), color, 1f, Vector2.One, Vector2.Zero, wired: true);
             }
 
             return;
         }
 
         Texture2D texture = textures.Get(mesh.DrawnTexture) ?? textures.White;
-        batches.Add(meshes[mesh.Shape], mesh.Shape, texture, MeshMatrix(mesh), mesh.DrawnColor, glow, mesh.TextureTiling, mesh.TextureOffset);
+        batches.Add(meshes[mesh.Shape], mesh.Shape, texture, Matrix4x4.Transpose(place), mesh.DrawnColor, glow, mesh.TextureTiling, mesh.TextureOffset);
     }
 
     /// <summary>The twelve edges of a box as thin bars along the box's own axes: its triangles would show their diagonals.</summary>
@@ -148,10 +182,10 @@ internal sealed unsafe class WorldDrawer : IDisposable
         mesh.Transform.TransformPoint(Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f) * mesh.MeshScale, mesh.MeshRotation));
 
     /// <summary>A see-through surface, drawn at once in its turn.</summary>
-    private void DrawNow(MeshRenderer mesh)
+    private void DrawNow(MeshRenderer mesh, in Matrix4x4 place)
     {
         Texture2D texture = textures.Get(mesh.Texture) ?? textures.White;
-        batches.DrawNow(meshes[mesh.Shape], texture, MeshMatrix(mesh), mesh.Color, mesh.Glow + mesh.Color.Excess(), mesh.TextureTiling, mesh.TextureOffset);
+        batches.DrawNow(meshes[mesh.Shape], texture, Matrix4x4.Transpose(place), mesh.Color, mesh.Glow + mesh.Color.Excess(), mesh.TextureTiling, mesh.TextureOffset);
     }
 
     private static void DrawLine(LineRenderer line)
@@ -208,31 +242,5 @@ internal sealed unsafe class WorldDrawer : IDisposable
         }
 
         Raylib.EndBlendMode();
-    }
-
-    /// <summary>
-    /// Orders surfaces by their distance from the eye. One instance and its delegate are kept, since
-    /// sorting with a comparer object would wrap it in a new delegate every time.
-    /// </summary>
-    private sealed class ByDistance
-    {
-        private readonly bool farthestFirst;
-
-        public ByDistance(bool farthestFirst)
-        {
-            this.farthestFirst = farthestFirst;
-            Comparison = Compare;
-        }
-
-        public Vector3 Eye { get; set; }
-
-        public Comparison<MeshRenderer> Comparison { get; }
-
-        private int Compare(MeshRenderer a, MeshRenderer b)
-        {
-            float da = Vector3.DistanceSquared(a.Transform.Position, Eye);
-            float db = Vector3.DistanceSquared(b.Transform.Position, Eye);
-            return farthestFirst ? db.CompareTo(da) : da.CompareTo(db);
-        }
     }
 }
