@@ -10,14 +10,15 @@ namespace NeonCorridor.Desktop.Rendering;
 /// Draws a flat world seen by an orthographic camera (the link game) straight in window pixels: sprites
 /// turned with their objects, dotted lines as rows of glowing dots, and particles, farthest first. Every
 /// world point goes through the camera, so the playfield fits whatever size the window has. In the glow
-/// buffer everything drawn glows.
+/// buffer everything drawn glows. The sprites are ordered in place in a list kept from frame to frame, so
+/// a frame allocates nothing.
 /// </summary>
 internal sealed class FlatDrawer(TextureCache textures)
 {
     private const float GlowStrength = 0.8f;
     private const float DotSpacing = 2.2f;
 
-    private readonly List<(float Depth, SpriteRenderer Sprite)> sprites = new();
+    private readonly List<DepthSprite> sprites = new(256);
 
     /// <summary>Draws in window pixels scaled by <paramref name="targetScale"/>, for a target smaller than the window (the glow buffer).</summary>
     public void Draw(Renderables scene, ParticleField particles, RuntimeCamera camera, int height, float targetScale, bool glowBuffer)
@@ -29,13 +30,13 @@ internal sealed class FlatDrawer(TextureCache textures)
         sprites.Clear();
         foreach (SpriteRenderer sprite in scene.Sprites)
         {
-            sprites.Add((camera.WorldToScreen(sprite.Transform.Position).Z, sprite));
+            sprites.Add(new DepthSprite(camera.WorldToScreen(sprite.Transform.Position).Z, sprite));
         }
 
-        // Farthest first; a stable sort keeps scene order between sprites at one depth.
-        foreach ((_, SpriteRenderer sprite) in sprites.OrderByDescending(s => s.Depth))
+        SortFarthestFirst();
+        foreach (DepthSprite s in sprites)
         {
-            DrawSprite(sprite, camera, height, pixelsPerUnit, glowBuffer);
+            DrawSprite(s.Sprite, camera, height, pixelsPerUnit, glowBuffer);
         }
 
         foreach (LineRenderer line in scene.Lines)
@@ -46,6 +47,23 @@ internal sealed class FlatDrawer(TextureCache textures)
         DrawParticles(particles, camera, height, pixelsPerUnit);
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>Farthest first, in place and stable: sprites at one depth keep their scene order.</summary>
+    private void SortFarthestFirst()
+    {
+        for (int i = 1; i < sprites.Count; i++)
+        {
+            DepthSprite sprite = sprites[i];
+            int j = i - 1;
+            while (j >= 0 && sprites[j].Depth < sprite.Depth)
+            {
+                sprites[j + 1] = sprites[j];
+                j--;
+            }
+
+            sprites[j + 1] = sprite;
+        }
     }
 
     private static Vector2 ToWindow(RuntimeCamera camera, Vector3 world, int height)
@@ -113,4 +131,6 @@ internal sealed class FlatDrawer(TextureCache textures)
 
         Raylib.EndBlendMode();
     }
+
+    private readonly record struct DepthSprite(float Depth, SpriteRenderer Sprite);
 }

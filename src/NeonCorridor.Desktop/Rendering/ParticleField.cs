@@ -6,18 +6,31 @@ namespace NeonCorridor.Desktop.Rendering;
 /// <summary>
 /// The particles of every particle effect, simulated on the desktop for looks only: the game just switches
 /// emission on and off, so chance here may come from the desktop's own generator. An effect emits its burst
-/// once when first seen and its rate per second while <see cref="ParticleEffect.Emitting"/>.
+/// once when first seen and its rate per second while <see cref="ParticleEffect.Emitting"/>. Emitters,
+/// each with room for the biggest burst, are made at the start and passed from effect to effect, so an
+/// effect that shows up during a run adds nothing to the frame's bytes.
 /// </summary>
 internal sealed class ParticleField
 {
     private const int MaxPerEffect = 600;
 
-    private readonly Dictionary<ParticleEffect, Emitter> emitters = new(ReferenceEqualityComparer.Instance);
-    private readonly Random random = new();
-    private readonly List<ParticleEffect> gone = new();
+    /// <summary>Effects showing at once that need no new emitter.</summary>
+    private const int SpareEmitters = 32;
 
-    // Emitters of effects that have gone, kept with their grown lists for the next effects.
-    private readonly Stack<Emitter> spare = new();
+    private readonly Dictionary<ParticleEffect, Emitter> emitters = new(SpareEmitters, ReferenceEqualityComparer.Instance);
+    private readonly Random random = new();
+    private readonly List<ParticleEffect> gone = new(SpareEmitters);
+
+    // Emitters not in use, made at the start and given back with their grown lists when their effects go.
+    private readonly Stack<Emitter> spare = new(SpareEmitters);
+
+    public ParticleField()
+    {
+        for (int i = 0; i < SpareEmitters; i++)
+        {
+            spare.Push(new Emitter());
+        }
+    }
 
     /// <summary>Every effect with particles alive, each with its particles (walked without allocating).</summary>
     public Dictionary<ParticleEffect, Emitter>.ValueCollection Live => emitters.Values;
@@ -29,7 +42,7 @@ internal sealed class ParticleField
         {
             if (!emitters.TryGetValue(effect, out Emitter? emitter))
             {
-                emitter = spare.TryPop(out Emitter? reused) ? reused.For(effect) : new Emitter(effect);
+                emitter = (spare.TryPop(out Emitter? reused) ? reused : new Emitter()).For(effect);
                 emitters[effect] = emitter;
                 Emit(effect, emitter, effect.Burst);
             }
@@ -106,17 +119,21 @@ internal sealed class ParticleField
         return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
     }
 
-    public sealed class Emitter(ParticleEffect effect)
+    public sealed class Emitter
     {
-        public ParticleEffect Effect { get; private set; } = effect;
+        /// <summary>Room for the biggest burst an effect makes (80 sparks) with some to spare.</summary>
+        private const int StartingRoom = 128;
 
-        public List<Particle> Particles { get; } = new();
+        /// <summary>The effect it emits for; set by <see cref="For"/> before it is used.</summary>
+        public ParticleEffect Effect { get; private set; } = null!;
+
+        public List<Particle> Particles { get; } = new(StartingRoom);
 
         public float Owed { get; set; }
 
         public bool Seen { get; set; }
 
-        /// <summary>Takes a spare emitter (its particles all gone) for another effect.</summary>
+        /// <summary>Takes the emitter (new, or spare with its particles all gone) for an effect.</summary>
         public Emitter For(ParticleEffect next)
         {
             Effect = next;

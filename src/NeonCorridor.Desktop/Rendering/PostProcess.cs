@@ -63,6 +63,21 @@ internal sealed class PostProcess : IDisposable
         glow = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
         soft = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
         scratch = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
+        Rehearse();
+    }
+
+    /// <summary>
+    /// Runs every pass once into the scratch target, which each use draws over: the first glow of a run
+    /// (a shot's flash, the link game) then makes no native call for the first time, which would cost
+    /// that frame a few bytes.
+    /// </summary>
+    private void Rehearse()
+    {
+        BlurGlow();
+        Raylib.BeginTextureMode(scratch);
+        Present(0f, 0f, withBloom: true, 1, 1);
+        AddGlow(0f, 1, 1);
+        Raylib.EndTextureMode();
     }
 
     /// <summary>Spreads the glow buffer: two rounds of a horizontal then a vertical blur.</summary>

@@ -4,18 +4,21 @@ using NeonCorridor.Runtime.UI;
 
 namespace NeonCorridor.Desktop.Rendering;
 
-/// <summary>What is showing this frame: the enabled drawing components on objects active in the scene, in scene order.</summary>
+/// <summary>
+/// What is showing this frame: the enabled drawing components on objects active in the scene, in scene
+/// order. The lists start with room for a busy late level, so a run that builds up does not grow them.
+/// </summary>
 internal sealed class Renderables
 {
-    public List<MeshRenderer> Meshes { get; } = new();
+    public List<MeshRenderer> Meshes { get; } = new(2048);
 
-    public List<SpriteRenderer> Sprites { get; } = new();
+    public List<SpriteRenderer> Sprites { get; } = new(256);
 
-    public List<ParticleEffect> Particles { get; } = new();
+    public List<ParticleEffect> Particles { get; } = new(128);
 
-    public List<LineRenderer> Lines { get; } = new();
+    public List<LineRenderer> Lines { get; } = new(64);
 
-    public List<Canvas> Canvases { get; } = new();
+    public List<Canvas> Canvases { get; } = new(32);
 
     public void Collect(Scene scene)
     {

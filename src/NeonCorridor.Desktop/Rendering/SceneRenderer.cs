@@ -1,3 +1,4 @@
+using System.Numerics;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Rendering;
@@ -23,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PostProcess post = new();
     private readonly UiDrawer ui;
     private readonly KitDrawer kit;
+    private readonly ViewFrustum frustum = new();
     private RuntimeCamera? camera;
     private Camera3D view;
     private bool bloomThisFrame;
@@ -49,6 +51,7 @@ internal sealed class SceneRenderer : IDisposable
         ui = new UiDrawer(host, fonts, textures);
         kit = new KitDrawer(host.Kit, fonts);
         Fonts = fonts;
+        Rehearse();
         if (!world.ShaderCompiled || !post.Compiled)
         {
             log.Info("The graphics driver refused a shader; the picture is drawn without lighting or glow.");
@@ -80,6 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         view = ToRaylib(camera);
+        frustum.Look(view, width / (float)Math.Max(1, height), camera.Near, camera.Far);
         if (bloomThisFrame)
         {
             Raylib.BeginTextureMode(post.Glow);
@@ -121,6 +125,30 @@ internal sealed class SceneRenderer : IDisposable
         Fonts.Refresh();
     }
 
+    /// <summary>
+    /// Calls once, drawing nothing, each raylib function a frame may first need well into play (the
+    /// controls, a line, the link game's dots): a native function's first call costs the runtime a few
+    /// bytes, which would otherwise fall in that frame. The glow's passes do the same when their
+    /// targets are made.
+    /// </summary>
+    private void Rehearse()
+    {
+        var nothing = new Rectangle(0, 0, 0, 0);
+        Raylib.DrawRectangleRoundedLinesEx(nothing, 0.3f, 8, 0f, Color.Blank);
+        Raylib.DrawLineEx(Vector2.Zero, Vector2.Zero, 0f, Color.Blank);
+        Raylib.DrawCircleV(Vector2.Zero, 0f, Color.Blank);
+        Raylib.DrawCylinderEx(Vector3.Zero, Vector3.Zero, 0f, 0f, 3, Color.Blank);
+        Raylib.DrawSphereEx(Vector3.Zero, 0f, 2, 3, Color.Blank);
+        var eye = new Camera3D { Position = Vector3.UnitZ, Target = Vector3.Zero, Up = Vector3.UnitY, FovY = 45f };
+        Raylib.DrawBillboardRec(eye, textures.White, nothing, Vector3.Zero, Vector2.Zero, Color.Blank);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(1f, 1f, 1f);
+        Rlgl.PopMatrix();
+        Rlgl.EnableWireMode();
+        Rlgl.DisableWireMode();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     public static float ShownBloom(float amount) => float.IsFinite(amount) ? Math.Clamp(amount, 0f, MaxBloomAmount) : 0f;
 
     public static float ShownGlow(float glow) => float.IsFinite(glow) ? Math.Clamp(glow, 0f, MaxGlow) : 0f;
@@ -143,7 +171,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera!.Near, camera.Far);
         Raylib.BeginMode3D(view);
-        world.Draw(scene, particles, view, glowBuffer, bloomGlow);
+        world.Draw(scene, particles, view, frustum, glowBuffer, bloomGlow);
         Raylib.EndMode3D();
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using NeonCorridor.Runtime.Frames;
 using NeonCorridor.Runtime.Maths;
 using NeonCorridor.Runtime.Objects;
@@ -13,7 +12,9 @@ namespace NeonCorridor.Desktop.Rendering;
 /// <summary>
 /// Draws the UI overlay: every active canvas in sort order, each element where the host's layout puts it.
 /// The layout counts pixels from the bottom-left and raylib from the top-left, so y is turned over here.
-/// A button's picture lights up under the pointer and darkens while pressed.
+/// A button's picture lights up under the pointer and darkens while pressed. Each text's layout is kept
+/// between frames; the layouts are made at the start and passed on from texts no longer drawn, so a
+/// panel that opens during a run adds nothing to the frame's bytes.
 /// </summary>
 internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textures)
 {
@@ -21,17 +22,67 @@ internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textur
     private const float PressDark = 0.8f;
     private const float DisabledAlpha = 0.45f;
 
-    private readonly ConditionalWeakTable<Text, TextLayoutCache> layouts = new();
+    /// <summary>Texts laid out at once before any layout is made anew.</summary>
+    private const int TextRoom = 512;
+
+    /// <summary>A text not drawn for this many frames gives its layout back.</summary>
+    private const int ForgetAfterFrames = 600;
+
+    private readonly Dictionary<Text, TextLayoutCache> layouts = new(TextRoom, ReferenceEqualityComparer.Instance);
+    private readonly Stack<TextLayoutCache> spareLayouts = SpareLayouts();
     private int screenHeight;
+    private long frame;
 
     public void Draw(List<Canvas> canvases, int width, int height)
     {
         _ = width;
         screenHeight = height;
+        if (++frame % ForgetAfterFrames == 0)
+        {
+            ForgetUndrawnTexts();
+        }
+
         foreach (Canvas canvas in canvases)
         {
             DrawTree(canvas.GameObject, isCanvas: true);
         }
+    }
+
+    private static Stack<TextLayoutCache> SpareLayouts()
+    {
+        var spare = new Stack<TextLayoutCache>(TextRoom);
+        for (int i = 0; i < TextRoom; i++)
+        {
+            spare.Push(new TextLayoutCache());
+        }
+
+        return spare;
+    }
+
+    /// <summary>Texts gone from the screen (closed panels, destroyed objects) hand their layouts on.</summary>
+    private void ForgetUndrawnTexts()
+    {
+        foreach ((Text text, TextLayoutCache cached) in layouts)
+        {
+            if (frame - cached.LastDrawn >= ForgetAfterFrames)
+            {
+                layouts.Remove(text);
+                cached.Key = null;
+                spareLayouts.Push(cached);
+            }
+        }
+    }
+
+    private TextLayoutCache LayoutOf(Text text)
+    {
+        if (!layouts.TryGetValue(text, out TextLayoutCache? cached))
+        {
+            cached = spareLayouts.TryPop(out TextLayoutCache? spare) ? spare : new TextLayoutCache();
+            layouts[text] = cached;
+        }
+
+        cached.LastDrawn = frame;
+        return cached;
     }
 
     /// <summary>A layout rectangle in raylib's window coordinates.</summary>
@@ -118,7 +169,7 @@ internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textur
     private (float Size, List<string> Lines) LaidOut(Text text, float size, Rectangle rect)
     {
         var wanted = new LayoutKey(text.Value, size, rect.Width, rect.Height, text.Wrap);
-        TextLayoutCache cached = layouts.GetValue(text, _ => new TextLayoutCache());
+        TextLayoutCache cached = LayoutOf(text);
         if (cached.Key == wanted)
         {
             return (cached.Size, cached.Lines);
@@ -187,6 +238,8 @@ internal sealed class UiDrawer(GameHost host, FontSet fonts, TextureCache textur
 
         public float Size { get; set; }
 
-        public List<string> Lines { get; } = new();
+        public long LastDrawn { get; set; }
+
+        public List<string> Lines { get; } = new(4);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using NeonCorridor.Runtime.Input;
 using Raylib_cs;
 
 namespace NeonCorridor.Desktop.Window;
@@ -71,6 +72,18 @@ internal sealed class DrawingMeasure
     public void GameStarts() => gameStartBytes = GC.GetAllocatedBytesForCurrentThread();
 
     public void GameEnds() => gameBytes += GC.GetAllocatedBytesForCurrentThread() - gameStartBytes;
+
+    /// <summary>
+    /// A script's input for the frame. A scripted click runs the game's own handler (starting a run, say)
+    /// where a played click runs it inside the game's frame, so what it allocates is counted as the game's.
+    /// </summary>
+    public static InputFrame Scripted(DrawingMeasure? measure, ScriptedInput script, int width, int height)
+    {
+        measure?.GameStarts();
+        InputFrame frame = script.Next(width, height);
+        measure?.GameEnds();
+        return frame;
+    }
 
     /// <summary>
     /// One JSON line: the clear-and-present frame, the whole run's and the steady frames' costs, their

@@ -123,7 +123,7 @@ internal static class GameWindow
             times.FrameStarts();
             bool drawable = size.Update();
             float dt = screenshot ? Simulation.FrameSeconds : Raylib.GetFrameTime();
-            InputFrame frame = script is null ? input.Sample(size.Width, size.Height) : script.Next(size.Width, size.Height);
+            InputFrame frame = script is null ? input.Sample(size.Width, size.Height) : DrawingMeasure.Scripted(measure, script, size.Width, size.Height);
             if (!screenshot)
             {
                 focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized(), pack, host, frame);
