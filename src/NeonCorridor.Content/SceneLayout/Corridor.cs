@@ -2,6 +2,7 @@ using System.Numerics;
 using NeonCorridor.Content.Behaviours;
 using NeonCorridor.Content.Levels;
 using NeonCorridor.Content.Templates;
+using NeonCorridor.Content.Textures;
 using NeonCorridor.Game.Flow;
 using NeonCorridor.Game.Level;
 using NeonCorridor.Game.Player;
@@ -46,6 +47,9 @@ internal static class Corridor
             .With(new BoxCollider { IsTrigger = true, Size = new Vector3(60f, 2f, 8f) });
     }
 
+    /// <summary>Half the gravity arrow's size: the up arrow hangs from the ceiling, the down arrow stands on the floor.</summary>
+    private const float ArrowHalf = 0.8f;
+
     /// <summary>Decoration and markers: the boost particles, the finish line and the gravity indicators.</summary>
     public static GameObject Stuff()
     {
@@ -58,10 +62,10 @@ internal static class Corridor
                 new BoxCollider { IsTrigger = true, Size = new Vector3(0.6f, 10f, 4f) },
                 new MeshRenderer { Shape = Shape.Box, Material = Palette.Finish, MeshScale = new Vector3(0.25f, 8f, 3f) },
                 new Forwardpush { forwardMovementSpeed = -Tuning.CorridorSpeed }));
-        stuff.AddChild(new GameObject(Names.GravityUp).Inactive().At(Tuning.PlayerHomeX, 3.5f, Tuning.CorridorZ)
-            .With(new SpriteRenderer { Color = Palette.Cyan, Size = new Vector2(0.8f, 0.8f) }, new DisableAtStart { time = 0.8f }));
-        stuff.AddChild(new GameObject(Names.GravityDown).Inactive().At(Tuning.PlayerHomeX, -1.5f, Tuning.CorridorZ)
-            .With(new SpriteRenderer { Color = Palette.Magenta, Size = new Vector2(0.8f, 0.8f) }, new DisableAtStart { time = 0.8f }));
+        stuff.AddChild(new GameObject(Names.GravityUp).Inactive().At(Tuning.PlayerHomeX, Tuning.CeilingUnderside - ArrowHalf, Tuning.CorridorZ)
+            .With(new SpriteRenderer { Picture = ProceduralTextures.ArrowUp, Color = Palette.Cyan, Size = new Vector2(2f * ArrowHalf, 2f * ArrowHalf) }, new DisableAtStart { time = 0.8f }));
+        stuff.AddChild(new GameObject(Names.GravityDown).Inactive().At(Tuning.PlayerHomeX, Tuning.FloorTop + ArrowHalf, Tuning.CorridorZ)
+            .With(new SpriteRenderer { Picture = ProceduralTextures.ArrowDown, Color = Palette.Magenta, Size = new Vector2(2f * ArrowHalf, 2f * ArrowHalf) }, new DisableAtStart { time = 0.8f }));
         return stuff;
     }
 

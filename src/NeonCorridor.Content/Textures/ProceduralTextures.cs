@@ -11,6 +11,8 @@ public static class ProceduralTextures
     public const string FloorGrid = "floorGrid";
     public const string RobotFace = "robotFace";
     public const string Character0 = "character0";
+    public const string ArrowUp = "arrowUp";
+    public const string ArrowDown = "arrowDown";
 
     public static readonly IReadOnlyList<string> BackgroundGrids = ["bgGrid0", "bgGrid1", "bgGrid2"];
     public static readonly IReadOnlyList<string> ColorWashes = ["colorBg0", "colorBg1", "colorBg2", "colorBg3"];
@@ -27,6 +29,42 @@ public static class ProceduralTextures
         textures.Define(Wash(ColorWashes[3], (60, 10, 40), (160, 30, 90)));
         textures.Define(Face(RobotFace, (255, 120, 60), (40, 10, 5), angry: true));
         textures.Define(Face(Character0, (235, 240, 255), (30, 20, 70), angry: false));
+        textures.Define(Chevrons(ArrowUp, pointsUp: true));
+        textures.Define(Chevrons(ArrowDown, pointsUp: false));
+    }
+
+    /// <summary>
+    /// Two stacked white chevrons on a clear ground, tinted by whoever draws them: the gravity switch's
+    /// arrow. A plain glowing square at the player's spot read as a spark, not as "the floor is up there now".
+    /// </summary>
+    private static TextureData Chevrons(string name, bool pointsUp)
+    {
+        const int size = 64;
+        const float halfWidth = 4.5f;
+        var t = new TextureData(name, size, size);
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                // Drawn pointing up with row 0 at the top; a downward arrow is the same picture flipped.
+                int row = pointsUp ? y : size - 1 - y;
+                float armDistance = MathF.Min(ChevronDistance(x, row, apexY: 10), ChevronDistance(x, row, apexY: 32));
+                float alpha = Math.Clamp(halfWidth + 1.5f - armDistance, 0f, 1.5f) / 1.5f;
+                t.SetPixel(x, y, 255, 255, 255, (byte)MathF.Round(alpha * 255f));
+            }
+        }
+
+        t.Touch();
+        return t;
+    }
+
+    /// <summary>How far a pixel lies from a chevron whose apex sits at (32, apexY) and whose arms fall 22 pixels over 24 to each side.</summary>
+    private static float ChevronDistance(int x, int y, int apexY)
+    {
+        float across = MathF.Min(MathF.Abs(x - 32f), 24f);
+        float armY = apexY + across * (22f / 24f);
+        float slopeLength = MathF.Sqrt(1f + (22f / 24f) * (22f / 24f));
+        return MathF.Abs(y - armY) / slopeLength + MathF.Max(0f, MathF.Abs(x - 32f) - 24f);
     }
 
     private static TextureData Grid(string name, int size, int cell, (int R, int G, int B) line, (int R, int G, int B) fill)

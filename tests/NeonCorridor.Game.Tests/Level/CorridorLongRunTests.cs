@@ -260,7 +260,7 @@ public sealed class CorridorLongRunTests
         float cameraHome = camera.Transform.Position.Y;
 
         world.PressButton(KitButtons.GravitySwitch);
-        Assert.NotNull(world.TryFind(Names.GravityUp));
+        AssertArrowShowsInTheOpen(world, camera, Names.GravityUp);
         world.StepSeconds(2f);
         float upsideDown = player.Position.Y;
         // The whole runner shows below the top bar, where the power bar is drawn.
@@ -276,12 +276,25 @@ public sealed class CorridorLongRunTests
         Assert.Equal(upsideDown, player.Position.Y, 1);
 
         world.PressButton(KitButtons.GravitySwitch);
-        Assert.NotNull(world.TryFind(Names.GravityDown));
+        AssertArrowShowsInTheOpen(world, camera, Names.GravityDown);
         world.StepSeconds(2f);
 
         Assert.Equal(0, world.Key(Keys.GameOver));
         Assert.InRange(player.Position.Y, -0.3f, 0.6f);
         Assert.Equal(cameraHome, camera.Transform.Position.Y, 2);
         Assert.Empty(world.Failures);
+    }
+
+    /// <summary>The switch's arrow stands whole in the air between floor and ceiling, on screen: inside the floor block it was never seen.</summary>
+    private static void AssertArrowShowsInTheOpen(GameWorld world, Camera camera, string name)
+    {
+        GameObject arrow = world.TryFind(name) ?? throw new Xunit.Sdk.XunitException($"{name} did not show");
+        SpriteRenderer sprite = arrow.GetComponent<SpriteRenderer>()!;
+        float halfHeight = sprite.Size.Y / 2f;
+        Assert.InRange(arrow.Position.Y - halfHeight, Tuning.FloorTop, Tuning.CeilingUnderside);
+        Assert.InRange(arrow.Position.Y + halfHeight, Tuning.FloorTop, Tuning.CeilingUnderside);
+        Vector3 onScreen = camera.WorldToViewport(arrow.Position);
+        Assert.InRange(onScreen.X, 0f, 1f);
+        Assert.InRange(onScreen.Y, 0f, 1f);
     }
 }
