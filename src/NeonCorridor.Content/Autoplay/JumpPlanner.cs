@@ -402,7 +402,7 @@ internal sealed class JumpPlanner
             Move.Drop => DropCost,
             _ => 0f,
         };
-        if (Fly(frame, ref body, move, floorY, ref cost) is (float ended, _))
+        if (Flies(frame, ref body, move, floorY, ref cost, out float ended, out _))
         {
             return ended - cost;
         }
@@ -413,7 +413,7 @@ internal sealed class JumpPlanner
             return Final(body) - cost;
         }
 
-        body = body with { JustPressed = move != Move.Wait && end - frame < StepsBetweenPresses, Sprung = Forget(body.Sprung, end) };
+        body = body with { JustPressed = move != Move.Wait && end - frame < StepsBetweenPresses, Sprung = trackedCount > 0 ? Forget(body.Sprung, end) : body.Sprung };
         long key = Key(end, body);
         if (!memo.TryGetValue(key, out float best))
         {
@@ -556,7 +556,11 @@ internal sealed class JumpPlanner
     /// <paramref name="move"/> when the game would take it, and adds what the time in the air risks to
     /// <paramref name="cost"/>. Where the way ends inside those frames: its value and the frame.
     /// </summary>
-    private (float Value, int Frame)? Fly(int frame, ref Body body, Move move, float floorY, ref float cost)
+    private (float Value, int Frame)? Fly(int frame, ref Body body, Move move, float floorY, ref float cost) =>
+        Flies(frame, ref body, move, floorY, ref cost, out float ended, out int at) ? (ended, at) : null;
+
+    /// <summary>The flight of <see cref="Fly"/>: whether the way ends in those frames, with its value and frame.</summary>
+    private bool Flies(int frame, ref Body body, Move move, float floorY, ref float cost, out float ended, out int endedAt)
     {
         int end = Math.Min(Horizon, frame + DecisionEvery);
         for (int i = frame; i < end; i++)
@@ -566,15 +570,18 @@ internal sealed class JumpPlanner
                 body = Press(body, move);
             }
 
-            if (Advance(i, ref body, floorY) is float ended)
+            if (Ends(i, ref body, floorY, out ended))
             {
-                return (ended, i);
+                endedAt = i;
+                return true;
             }
 
             cost += AirCost(body) + risk;
         }
 
-        return null;
+        ended = 0f;
+        endedAt = -1;
+        return false;
     }
 
     private static float AirCost(Body body) => body.Vy == 0f
@@ -608,8 +615,8 @@ internal sealed class JumpPlanner
         return ((long)b.Sprung.Second << 56) | ((long)b.Sprung.First << 48) | ((long)frame << 40) | (y << 24) | (vy << 8) | (b.JustPressed ? 8L : 0L) | ((long)b.JumpsLeft << 1) | (b.GoalTouched ? 1L : 0L);
     }
 
-    /// <summary>One frame of flight; a value when the way ends here (a hit, a fall, a shove).</summary>
-    private float? Advance(int i, ref Body body, float floorY)
+    /// <summary>One step of flight; whether the way ends here (a hit, a fall, a shove), and its value then.</summary>
+    private bool Ends(int i, ref Body body, float floorY, out float ended)
     {
         float x = playerX[i];
         float vy = body.Vy - Gravity * Step;
@@ -617,7 +624,7 @@ internal sealed class JumpPlanner
         float oldBottom = body.Y - Half;
         int jumps = body.JumpsLeft;
         bool goal = body.GoalTouched;
-        Sprung sprung = SpringTraps(i, body.Sprung, y);
+        Sprung sprung = trackedCount > 0 ? SpringTraps(i, body.Sprung, y) : body.Sprung;
         LevelBox moved = default;
         risk = 0f;
         for (int n = 0; n < nearCount[i]; n++)
@@ -648,7 +655,8 @@ internal sealed class JumpPlanner
                 if (b.MaySpringEarly && b.MinX < b.AmbushX + (y - rootBody.Y))
                 {
                     endedBy = b.K;
-                    return SprungEarly + i;
+                    ended = SprungEarly + i;
+                    return true;
                 }
             }
             else if (b.Role is BoxRole.Floor or BoxRole.Support)
@@ -661,7 +669,8 @@ internal sealed class JumpPlanner
                 if (b.RingHere && !(y - Half > b.MinY - RingRimRoom && y + Half < b.MaxY + RingRimRoom))
                 {
                     endedBy = b.K;
-                    return Death + i;
+                    ended = Death + i;
+                    return true;
                 }
 
                 continue;
@@ -677,7 +686,8 @@ internal sealed class JumpPlanner
             {
                 case BoxRole.Hazard when overlaps:
                     endedBy = b.K;
-                    return Death + i;
+                    ended = Death + i;
+                    return true;
                 case BoxRole.Goal when overlaps:
                     goal = true;
                     break;
@@ -705,7 +715,8 @@ internal sealed class JumpPlanner
                         {
                             // Running into the side of a block shoves the player back down the corridor.
                             endedBy = b.K;
-                            return Shoved + i;
+                            ended = Shoved + i;
+                            return true;
                         }
                     }
 
@@ -716,11 +727,13 @@ internal sealed class JumpPlanner
         if (y < floorY - DeathDepth)
         {
             endedBy = -2;
-            return Death + i;
+            ended = Death + i;
+            return true;
         }
 
         body = body with { Y = y, Vy = vy, JumpsLeft = jumps, GoalTouched = goal, Sprung = sprung };
-        return null;
+        ended = 0f;
+        return false;
     }
 
     /// <summary>When a robot sprang is forgotten once it can touch no way any more: ways that differ only in that are one.</summary>

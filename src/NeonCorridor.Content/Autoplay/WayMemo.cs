@@ -3,15 +3,21 @@ namespace NeonCorridor.Content.Autoplay;
 /// <summary>
 /// The planner's memory of the ways it has weighed, by state: an open table of keys and values that is
 /// emptied at once before each decision (its entries carry the decision they were made in) and never
-/// allocates once it has grown to what the busiest decision needs.
+/// allocates once it has grown to what the busiest decision needs. A key, its value and its decision lie
+/// side by side, so a look-up reads one place.
 /// </summary>
 internal sealed class WayMemo
 {
-    private long[] keys = new long[1 << 14];
-    private float[] values = new float[1 << 14];
-    private int[] made = new int[1 << 14];
+    private Entry[] entries = new Entry[1 << 14];
     private int decision = 1;
     private int count;
+
+    private struct Entry
+    {
+        public long Key;
+        public float Value;
+        public int Decision;
+    }
 
     public void Clear()
     {
@@ -21,12 +27,13 @@ internal sealed class WayMemo
 
     public bool TryGetValue(long key, out float value)
     {
-        int mask = keys.Length - 1;
-        for (int slot = Slot(key, mask); made[slot] == decision; slot = (slot + 1) & mask)
+        Entry[] table = entries;
+        int mask = table.Length - 1;
+        for (int slot = Slot(key, mask); table[slot].Decision == decision; slot = (slot + 1) & mask)
         {
-            if (keys[slot] == key)
+            if (table[slot].Key == key)
             {
-                value = values[slot];
+                value = table[slot].Value;
                 return true;
             }
         }
@@ -38,21 +45,20 @@ internal sealed class WayMemo
     /// <summary>Keeps <paramref name="value"/> for <paramref name="key"/>, which the table does not hold yet.</summary>
     public void Add(long key, float value)
     {
-        if (2 * (count + 1) > keys.Length)
+        if (2 * (count + 1) > entries.Length)
         {
             Grow();
         }
 
-        int mask = keys.Length - 1;
+        Entry[] table = entries;
+        int mask = table.Length - 1;
         int slot = Slot(key, mask);
-        while (made[slot] == decision)
+        while (table[slot].Decision == decision)
         {
             slot = (slot + 1) & mask;
         }
 
-        keys[slot] = key;
-        values[slot] = value;
-        made[slot] = decision;
+        table[slot] = new Entry { Key = key, Value = value, Decision = decision };
         count++;
     }
 
@@ -60,19 +66,14 @@ internal sealed class WayMemo
 
     private void Grow()
     {
-        long[] oldKeys = keys;
-        float[] oldValues = values;
-        int[] oldMade = made;
-        keys = new long[oldKeys.Length * 2];
-        values = new float[oldKeys.Length * 2];
-        made = new int[oldKeys.Length * 2];
-        int live = decision;
+        Entry[] old = entries;
+        entries = new Entry[old.Length * 2];
         count = 0;
-        for (int i = 0; i < oldKeys.Length; i++)
+        foreach (Entry entry in old)
         {
-            if (oldMade[i] == live)
+            if (entry.Decision == decision)
             {
-                Add(oldKeys[i], oldValues[i]);
+                Add(entry.Key, entry.Value);
             }
         }
     }
