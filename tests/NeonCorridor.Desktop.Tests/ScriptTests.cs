@@ -45,6 +45,9 @@ public class ScriptTests
     [InlineData("5 up now", "line 1: 'up' takes nothing")]
     [InlineData("5 key", "line 1: 'key' needs a name")]
     [InlineData("# fine\n5 jump", "line 2: unknown event 'jump'")]
+    [InlineData("5 key G", "line 1: unknown key 'G'")]
+    [InlineData("5 keydown f1", "line 1: unknown key 'f1'")]
+    [InlineData("5 pad start\n6 padup z", "line 2: unknown pad button 'z'")]
     public void Parse_RefusesABadLine_NamingIt(string script, string expected)
     {
         var error = Assert.Throws<CommandLineException>(() => ScriptParser.Parse(script));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using NeonCorridor.Runtime.Input;
 using NeonCorridor.Runtime.Store;
 
 namespace NeonCorridor.Desktop.Cli;
@@ -91,22 +92,30 @@ internal static class ScriptParser
         // A name is the rest of the line, so object names with spaces work.
         string Name() => parts.Length > 2 ? string.Join(' ', parts.Skip(2)) : throw Error($"'{action}' needs a name");
 
+        // A key or pad button the window never reports would press nothing, and the script would run on as if it had.
+        string Key() => KeyNames.Bindable.Contains(Name())
+            ? Name()
+            : throw Error($"unknown key '{Name()}' (keys go by lower-case names: a … z, 0 … 9, space, enter, escape, tab, backspace, up, down, left, right, shift, ctrl, alt)");
+        string Pad() => PadNames.Bindable.Contains(Name())
+            ? Name()
+            : throw Error($"unknown pad button '{Name()}' ({string.Join(", ", PadNames.Bindable)})");
+
         return action switch
         {
             "down" => new ScriptEvent(frame, ScriptAction.Down, Point(), Line: number),
             "tap" => new ScriptEvent(frame, ScriptAction.Tap, Point(), Line: number),
             "move" => new ScriptEvent(frame, ScriptAction.Move, Point(), Line: number),
             "up" => parts.Length == 2 ? new ScriptEvent(frame, ScriptAction.Up, Line: number) : throw Error("'up' takes nothing after it"),
-            "key" => new ScriptEvent(frame, ScriptAction.Key, Name: Name(), Line: number),
+            "key" => new ScriptEvent(frame, ScriptAction.Key, Name: Key(), Line: number),
             "button" => new ScriptEvent(frame, ScriptAction.Button, Name: Name(), Line: number),
             "click" => new ScriptEvent(frame, ScriptAction.Click, Name: Name(), Line: number),
             "hold" => new ScriptEvent(frame, ScriptAction.Hold, Name: Name(), Line: number),
             "release" => new ScriptEvent(frame, ScriptAction.Release, Name: Name(), Line: number),
-            "keydown" => new ScriptEvent(frame, ScriptAction.KeyDown, Name: Name(), Line: number),
-            "keyup" => new ScriptEvent(frame, ScriptAction.KeyUp, Name: Name(), Line: number),
-            "pad" => new ScriptEvent(frame, ScriptAction.Pad, Name: Name(), Line: number),
-            "paddown" => new ScriptEvent(frame, ScriptAction.PadDown, Name: Name(), Line: number),
-            "padup" => new ScriptEvent(frame, ScriptAction.PadUp, Name: Name(), Line: number),
+            "keydown" => new ScriptEvent(frame, ScriptAction.KeyDown, Name: Key(), Line: number),
+            "keyup" => new ScriptEvent(frame, ScriptAction.KeyUp, Name: Key(), Line: number),
+            "pad" => new ScriptEvent(frame, ScriptAction.Pad, Name: Pad(), Line: number),
+            "paddown" => new ScriptEvent(frame, ScriptAction.PadDown, Name: Pad(), Line: number),
+            "padup" => new ScriptEvent(frame, ScriptAction.PadUp, Name: Pad(), Line: number),
             _ => throw Error($"unknown event '{action}' (down, move, up, tap, key, keydown, keyup, pad, paddown, padup, button, hold, release, click)"),
         };
     }
