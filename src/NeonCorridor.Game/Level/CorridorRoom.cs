@@ -61,8 +61,8 @@ internal sealed class CorridorRoom
     private readonly List<(float From, float To)> busy = new(64);
 
     /// <summary>
-    /// Room to spare before each piece, on top of what the player needs for it: generous early in a run,
-    /// none at its busiest, so pieces come closer together as the run goes on and never closer than fair.
+    /// Room to spare before each piece, on top of the run-up in its reach: some early in a run, a little
+    /// less than the reach at its busiest, so pieces come closer together as the run goes on.
     /// </summary>
     public float Spare { get; set; }
     private readonly List<(float From, float To)> columns = new(8);
@@ -191,8 +191,6 @@ internal sealed class CorridorRoom
 
     /// <summary>A block lies under <paramref name="x"/>; a corridor with no blocks at all has nothing to fit against.</summary>
     private bool FloorUnder(float x) => blocks.Count == 0 || OnOneBlock(x - FloorUnderHalf, x + FloorUnderHalf);
-
-    public string Describe() => string.Join(" ", busy.Select(b => $"[{b.From:0.0},{b.To:0.0}]")) + " blocks " + string.Join(" ", blocks.Select(b => $"[{b.Start:0.0},{b.End:0.0}]"));
 
     private bool IsClear(float from, float to) => !AnyOverlap(busy, from, to);
 

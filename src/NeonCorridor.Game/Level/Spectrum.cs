@@ -126,14 +126,20 @@ public sealed class Spectrum : GameComponent
     /// <summary>How far the run is into its ramp, from 0 through the calm start to 1 at its busiest.</summary>
     private static float Busyness(float seconds) => Math.Clamp((seconds - CalmSeconds) / RampSeconds, 0f, 1f);
 
-    /// <summary>The room spared before each piece at the calm start, none at the busiest; the extreme run spares none from the start.</summary>
-    public const float FirstSpare = 1f;
+    /// <summary>
+    /// The room spared before each piece at the calm start (the extreme run spares none), and at the
+    /// busiest, where half a unit is taken off each run-up: the run asks for quicker feet as it goes on.
+    /// </summary>
+    public const float CalmSpare = 1f;
+
+    public const float BusiestSpare = -0.5f;
 
     /// <summary>Surveys the corridor with the room to spare for this moment of the run.</summary>
     private void Survey(GameObject? except)
     {
-        float spare = GetInt(Keys.LvlSelected) == gamemanager.ExtremeEndlessLevel ? 0f : FirstSpare;
-        room.Spare = spare * (1f - Busyness((float)(Time.Clock - startedAt)));
+        float calm = GetInt(Keys.LvlSelected) == gamemanager.ExtremeEndlessLevel ? 0f : CalmSpare;
+        float busy = Busyness((float)(Time.Clock - startedAt));
+        room.Spare = (calm * (1f - busy)) + (BusiestSpare * busy);
         room.Survey(Scene, except);
     }
 
