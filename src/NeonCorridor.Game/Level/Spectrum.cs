@@ -130,7 +130,7 @@ public sealed class Spectrum : GameComponent
     /// The room spared before each piece at the calm start (the extreme run spares none), and at the
     /// busiest, where half a unit is taken off each run-up: the run asks for quicker feet as it goes on.
     /// </summary>
-    public const float CalmSpare = 1f;
+    public const float CalmSpare = 0.5f;
 
     public const float BusiestSpare = -0.5f;
 
