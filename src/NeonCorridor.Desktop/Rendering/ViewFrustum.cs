@@ -12,6 +12,10 @@ namespace NeonCorridor.Desktop.Rendering;
 internal sealed class ViewFrustum
 {
     private readonly Vector4[] planes = new Vector4[6];
+    private readonly Vector3[] corners = new Vector3[4];
+    private Vector3 eye;
+    private float near;
+    private float far;
 
     /// <summary>Whether the frustum tests anything; an orthographic view sees all (it is drawn elsewhere).</summary>
     public bool Active { get; private set; }
@@ -37,6 +41,56 @@ internal sealed class ViewFrustum
         planes[3] = w - y;
         planes[4] = z;
         planes[5] = w - z;
+        TakeCorners(camera, aspect);
+        eye = camera.Position;
+        this.near = near;
+        this.far = far;
+    }
+
+    /// <summary>
+    /// Whether a flat quad (1×1 in its own x–y plane, placed by <paramref name="place"/>) fills the whole
+    /// view between the near and far planes, so that nothing wholly behind it can show.
+    /// </summary>
+    public bool FilledBy(in Matrix4x4 place)
+    {
+        Vector3 across = new(place.M11, place.M12, place.M13);
+        Vector3 up = new(place.M21, place.M22, place.M23);
+        Vector3 normal = Vector3.Cross(across, up);
+        if (!Active || normal.LengthSquared() < 1e-12f || MathF.Abs(Vector3.Dot(across, up)) > 1e-4f * across.Length() * up.Length())
+        {
+            return false;
+        }
+
+        Vector3 center = place.Translation;
+        foreach (Vector3 corner in corners)
+        {
+            float along = Vector3.Dot(normal, corner);
+            float t = MathF.Abs(along) < 1e-9f ? -1f : Vector3.Dot(normal, center - eye) / along;
+            Vector3 onQuad = eye + corner * t - center;
+            bool inside = t > near && t < far
+                && MathF.Abs(Vector3.Dot(onQuad, across)) <= 0.5f * across.LengthSquared()
+                && MathF.Abs(Vector3.Dot(onQuad, up)) <= 0.5f * up.LengthSquared();
+            if (!inside)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The ways through the view's four corners, each a step of one along the view's axis.</summary>
+    private void TakeCorners(Camera3D camera, float aspect)
+    {
+        Vector3 ahead = Vector3.Normalize(camera.Target - camera.Position);
+        Vector3 right = Vector3.Normalize(Vector3.Cross(ahead, camera.Up));
+        Vector3 up = Vector3.Cross(right, ahead);
+        float tall = MathF.Tan(camera.FovY * MathX.Deg2Rad / 2f);
+        float wide = tall * aspect;
+        corners[0] = ahead - right * wide - up * tall;
+        corners[1] = ahead + right * wide - up * tall;
+        corners[2] = ahead - right * wide + up * tall;
+        corners[3] = ahead + right * wide + up * tall;
     }
 
     /// <summary>Whether any of the box from <paramref name="center"/> by <paramref name="extent"/> either way may be in view.</summary>

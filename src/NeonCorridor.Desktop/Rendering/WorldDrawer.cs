@@ -76,11 +76,13 @@ internal sealed unsafe class WorldDrawer : IDisposable
         opaque.Clear();
         Vector3 eye = camera.Position;
         Vector3 ahead = Vector3.Normalize(camera.Target - eye);
+        Backdrop backdrop = NearestBackdrop(showing, frustum, eye);
         foreach (MeshRenderer mesh in showing)
         {
             Matrix4x4 place = MeshPlace(mesh);
             Vector3 center = place.Translation;
-            if (!frustum.Sees(center, Extent(mesh, place)))
+            Vector3 extent = Extent(mesh, place);
+            if (!frustum.Sees(center, extent) || backdrop.Hides(center, extent))
             {
                 continue;
             }
@@ -98,6 +100,38 @@ internal sealed unsafe class WorldDrawer : IDisposable
 
         opaque.Sort();
         translucent.Sort();
+    }
+
+    /// <summary>
+    /// The nearest opaque flat quad that fills the whole view, if any (a backdrop): what lies wholly
+    /// behind it never shows, and the far colour wash behind the backdrop grid would cost a screenful
+    /// of depth tests for nothing.
+    /// </summary>
+    private Backdrop NearestBackdrop(List<MeshRenderer> showing, ViewFrustum frustum, Vector3 eye)
+    {
+        Backdrop nearest = default;
+        foreach (MeshRenderer mesh in showing)
+        {
+            if (mesh.Shape != Shape.Quad || mesh.Wireframe || mesh.Color.A < 0.99f || mesh.DrawnColor.A < 1f
+                || !textures.IsOpaque(textures.Get(mesh.DrawnTexture) ?? textures.White))
+            {
+                continue;
+            }
+
+            Matrix4x4 place = MeshPlace(mesh);
+            if (!frustum.FilledBy(place))
+            {
+                continue;
+            }
+
+            var backdrop = new Backdrop(place, eye);
+            if (!nearest.Exists || backdrop.Distance < nearest.Distance)
+            {
+                nearest = backdrop;
+            }
+        }
+
+        return nearest;
     }
 
     /// <summary>
@@ -242,5 +276,34 @@ internal sealed unsafe class WorldDrawer : IDisposable
         }
 
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>The plane of an opaque quad that fills the view, facing the eye.</summary>
+    private readonly struct Backdrop
+    {
+        private readonly Vector3 normal;
+        private readonly Vector3 point;
+
+        public Backdrop(in Matrix4x4 place, Vector3 eye)
+        {
+            point = place.Translation;
+            normal = Vector3.Normalize(Vector3.Cross(new Vector3(place.M11, place.M12, place.M13), new Vector3(place.M21, place.M22, place.M23)));
+            if (Vector3.Dot(normal, eye - point) < 0f)
+            {
+                normal = -normal;
+            }
+
+            Distance = Vector3.Dot(normal, eye - point);
+            Exists = true;
+        }
+
+        public bool Exists { get; }
+
+        /// <summary>How far the eye stands in front of it.</summary>
+        public float Distance { get; }
+
+        /// <summary>Whether the box from <paramref name="center"/> by <paramref name="extent"/> either way lies wholly behind it.</summary>
+        public bool Hides(Vector3 center, Vector3 extent) =>
+            Exists && Vector3.Dot(normal, center - point) + Vector3.Dot(Vector3.Abs(normal), extent) < 0f;
     }
 }
