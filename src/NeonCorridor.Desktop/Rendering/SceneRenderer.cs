@@ -31,6 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     private float bloomAmount;
     private float bloomGlow;
     private float focus;
+    private bool rehearsedGlow;
+    private bool rehearsedOnScreen;
 
     /// <summary>
     /// The most bloom the picture is given. A shot's flash asks for 3, which over a lit floor washes the
@@ -82,6 +84,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        RehearseGlow();
         view = ToRaylib(camera);
         frustum.Look(view, width / (float)Math.Max(1, height), camera.Near, camera.Far);
         if (bloomThisFrame)
@@ -113,6 +116,12 @@ internal sealed class SceneRenderer : IDisposable
         }
         else if (camera is not null)
         {
+            if (!rehearsedOnScreen)
+            {
+                rehearsedOnScreen = true;
+                world.Rehearse();
+            }
+
             DrawWorld(glowBuffer: false);
             if (bloomThisFrame)
             {
@@ -147,6 +156,20 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableWireMode();
         Rlgl.DisableWireMode();
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>The world's programs drawn once into the glow buffer at the start, so a run's first flash is not when they are first compiled for it.</summary>
+    private void RehearseGlow()
+    {
+        if (rehearsedGlow)
+        {
+            return;
+        }
+
+        rehearsedGlow = true;
+        Raylib.BeginTextureMode(post.Glow);
+        world.Rehearse();
+        Raylib.EndTextureMode();
     }
 
     public static float ShownBloom(float amount) => float.IsFinite(amount) ? Math.Clamp(amount, 0f, MaxBloomAmount) : 0f;

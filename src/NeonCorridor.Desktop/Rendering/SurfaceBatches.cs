@@ -114,6 +114,34 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws a box squashed to a point through each program, blended and not, and without depth writes:
+    /// the software renderer compiles a program anew for each state it is first drawn in, which takes
+    /// tens of milliseconds, and this way that happens at start-up, not the first time a fading outline
+    /// or a piece without a picture comes into view in a run.
+    /// </summary>
+    public void Rehearse(Mesh box, Texture2D picture)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 point = Matrix4x4.CreateScale(0f);
+        foreach (Texture2D texture in (ReadOnlySpan<Texture2D>)[textures.White, picture])
+        {
+            foreach (bool blended in (ReadOnlySpan<bool>)[true, false])
+            {
+                SetBlending(blended);
+                single.Use(box, texture, closed: false, opaque: !blended);
+                single.Add(point, new Rgba(0f, 0f, 0f, 0f), Vector4.Zero, Vector2.Zero);
+                Draw(single, 0, 1);
+            }
+
+            // See-through surfaces are drawn blended without writing depth.
+            SetBlending(true);
+            Rlgl.DisableDepthMask();
+            Draw(single, 0, 1);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
     /// <summary>Draws one surface at once, in its turn (the see-through ones, farthest first); as lines when <paramref name="wired"/>.</summary>
     public void DrawNow(Mesh mesh, Texture2D texture, Matrix4x4 transform, Rgba color, float glow, Vector2 tiling, Vector2 offset, bool wired = false)
     {

@@ -148,6 +148,9 @@ internal sealed unsafe class WorldDrawer : IDisposable
         return mesh.Wireframe ? extent + new Vector3(WireRadius * 2f) : extent;
     }
 
+    /// <summary>Has the surface programs compiled for the current target before play needs them.</summary>
+    public void Rehearse() => batches.Rehearse(meshes[Shape.Box], textures.SoftDisc);
+
     public void Dispose()
     {
         batches.Dispose();
