@@ -25,17 +25,22 @@ public sealed class BoostAI : GameComponent
     public const float ChargeDistance = 3.8f;
 
     /// <summary>
-    /// The pushes of the three ambushes, for a robot of the corridor's weight (340): the spring lifts it
-    /// at about 12 units/s² net of gravity, so it leaps over a player who stays down and meets one who
-    /// jumps; the drop brings a hanging robot down in about a third of a second, just ahead of the
-    /// player's spot; the charge beats the floor's grip and closes in at about 8 units/s² faster than
-    /// the corridor. Lighter pushes left the springing robot on the floor and the falling one landing
-    /// far behind the player.
+    /// The pushes of the three ambushes, for a robot of the corridor's weight (340), given once every
+    /// physics step: the spring lifts it at about 12 units/s² net of gravity, so it leaps over a player
+    /// who stays down and meets one who jumps; the drop brings a hanging robot down in about a third of a
+    /// second, just ahead of the player's spot; the charge beats the floor's grip and closes in at about
+    /// 8 units/s² faster than the corridor. Lighter pushes left the springing robot on the floor and the
+    /// falling one landing far behind the player.
     /// </summary>
-    public const float SpringForce = 7400f;
+    /// <remarks>
+    /// These were first pushed once a frame, tuned at 60 frames a second (1.2 frames to a physics step);
+    /// on a 144 Hz screen the same robot pushed 2.4 times as hard. Pushed once a step, with the 60-frame
+    /// figures times 1.2, a robot acts the same at any frame rate.
+    /// </remarks>
+    public const float SpringForce = 8880f;
 
-    public const float DropForce = 17000f;
-    public const float ChargeForce = 6000f;
+    public const float DropForce = 20400f;
+    public const float ChargeForce = 7200f;
 
     /// <summary>
     /// A springing robot is pushed until it is this far above where it sprang from; then it flies on,
@@ -106,8 +111,11 @@ public sealed class BoostAI : GameComponent
         {
             triggered = true;
         }
+    }
 
-        if (triggered)
+    protected override void FixedStep()
+    {
+        if (triggered && !GameObject.IsDestroying)
         {
             Push();
         }

@@ -245,6 +245,53 @@ public sealed class CorridorLongRunTests
     }
 
     /// <summary>
+    /// A robot's ambush plays the same on a 60 Hz and a 144 Hz screen: the spring rises as high, the drop
+    /// lands in the same place, the charge comes as fast. Pushed once a frame, the faster screen pushed
+    /// 2.4 times as hard.
+    /// </summary>
+    [Theory]
+    [InlineData("up")]
+    [InlineData("down")]
+    [InlineData("left")]
+    public void EveryRobotKind_ActsTheSame_AtAnyFrameRate(string kind)
+    {
+        (float High, float Fast, float Where) at60 = Ambush(kind, 60);
+        (float High, float Fast, float Where) at144 = Ambush(kind, 144);
+
+        Assert.Equal(at60.High, at144.High, 0.25f);
+        Assert.Equal(at60.Fast, at144.Fast, 0.1f * Math.Max(1f, at60.Fast));
+        Assert.Equal(at60.Where, at144.Where, 0.4f);
+    }
+
+    /// <summary>One robot of a kind set off in front of the player, watched for 1.5 s of game time at a frame rate: its highest point, its fastest charge, and where it was last seen.</summary>
+    private static (float High, float Fast, float Where) Ambush(string kind, int framesPerSecond)
+    {
+        GameWorld world = GameWorld.Launch(seed: 1);
+        world.Manager.StartGame(1);
+        world.StepSeconds(0.5f);
+        GameObject robot = world.Scene.Instantiate(TemplateNames.Roboto, new Vector3(7f, 0f, 2f), MathX.Euler(0, 0, 180))!;
+        BoostAI ai = robot.GetComponent<BoostAI>()!;
+        ai.SetUp = true;
+        ai.up = kind == "up";
+        ai.down = kind == "down";
+        ai.left = kind == "left";
+        float high = float.NegativeInfinity;
+        float fast = 0f;
+        Vector3 where = robot.Position;
+        double until = world.Host.Time.Clock + 1.5;
+        while (world.Host.Time.Clock < until && !robot.IsDestroying && !robot.IsDestroyed)
+        {
+            world.Host.Frame(1f / framesPerSecond, world.Input);
+            world.Input.ClearEdges();
+            where = robot.Position;
+            high = Math.Max(high, where.Y);
+            fast = Math.Max(fast, -robot.GetComponent<Runtime.Physics3D.Rigidbody>()!.Velocity.X);
+        }
+
+        return (high, fast, where.X);
+    }
+
+    /// <summary>
     /// A switch of gravity sends the player up to the ceiling, where it runs upside down, jumps away from
     /// the ceiling and comes back to it, until a second switch brings it down to the floor again.
     /// </summary>
