@@ -198,15 +198,7 @@ public sealed class CorridorLongRunTests
     [InlineData("left")]
     public void EveryRobotKind_SpringsItsAmbush_WithinReachOfThePlayer(string kind)
     {
-        GameWorld world = GameWorld.Launch(seed: 1);
-        world.Manager.StartGame(1);
-        world.StepSeconds(0.5f);
-        GameObject robot = world.Scene.Instantiate(TemplateNames.Roboto, new Vector3(7f, 0f, 2f), MathX.Euler(0, 0, 180))!;
-        BoostAI ai = robot.GetComponent<BoostAI>()!;
-        ai.SetUp = true;
-        ai.up = kind == "up";
-        ai.down = kind == "down";
-        ai.left = kind == "left";
+        (GameWorld world, GameObject robot) = RobotInFrontOfThePlayer(kind);
         float highestNearPlayer = float.NegativeInfinity;
         float fastest = 0f;
         float? landedAt = null;
@@ -263,8 +255,8 @@ public sealed class CorridorLongRunTests
         Assert.Equal(at60.Where, at144.Where, 0.4f);
     }
 
-    /// <summary>One robot of a kind set off in front of the player, watched for 1.5 s of game time at a frame rate: its highest point, its fastest charge, and where it was last seen.</summary>
-    private static (float High, float Fast, float Where) Ambush(string kind, int framesPerSecond)
+    /// <summary>Level 1 just started, and a robot of <paramref name="kind"/> ("up", "down" or "left") laid 7 units ahead.</summary>
+    private static (GameWorld World, GameObject Robot) RobotInFrontOfThePlayer(string kind)
     {
         GameWorld world = GameWorld.Launch(seed: 1);
         world.Manager.StartGame(1);
@@ -275,6 +267,13 @@ public sealed class CorridorLongRunTests
         ai.up = kind == "up";
         ai.down = kind == "down";
         ai.left = kind == "left";
+        return (world, robot);
+    }
+
+    /// <summary>One robot of a kind set off in front of the player, watched for 1.5 s of game time at a frame rate: its highest point, its fastest charge, and where it was last seen.</summary>
+    private static (float High, float Fast, float Where) Ambush(string kind, int framesPerSecond)
+    {
+        (GameWorld world, GameObject robot) = RobotInFrontOfThePlayer(kind);
         float high = float.NegativeInfinity;
         float fast = 0f;
         Vector3 where = robot.Position;
