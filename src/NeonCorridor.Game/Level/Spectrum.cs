@@ -127,19 +127,15 @@ public sealed class Spectrum : GameComponent
     private static float Busyness(float seconds) => Math.Clamp((seconds - CalmSeconds) / RampSeconds, 0f, 1f);
 
     /// <summary>
-    /// The room spared before each piece at the calm start (the extreme run spares none), and at the
-    /// busiest, where half a unit is taken off each run-up: the run asks for quicker feet as it goes on.
+    /// At its busiest a run takes this much off each piece's run-up (none at the calm start): the run asks
+    /// for quicker feet as it goes on.
     /// </summary>
-    public const float CalmSpare = 0.5f;
-
-    public const float BusiestSpare = -0.5f;
+    public const float BusiestSpare = -1f;
 
     /// <summary>Surveys the corridor with the room to spare for this moment of the run.</summary>
     private void Survey(GameObject? except)
     {
-        float calm = GetInt(Keys.LvlSelected) == gamemanager.ExtremeEndlessLevel ? 0f : CalmSpare;
-        float busy = Busyness((float)(Time.Clock - startedAt));
-        room.Spare = (calm * (1f - busy)) + (BusiestSpare * busy);
+        room.Spare = BusiestSpare * Busyness((float)(Time.Clock - startedAt));
         room.Survey(Scene, except);
     }
 
@@ -162,7 +158,6 @@ public sealed class Spectrum : GameComponent
     {
         // The draw comes first, so a closed gate still moves the generator on.
         int n = Random.Range(0, SmallPieces.Count - 1);
-        held = null;
         PlaceSmallPiece(n);
     }
 
@@ -179,19 +174,42 @@ public sealed class Spectrum : GameComponent
 
     /// <summary>
     /// A robot is laid where it has room, up to <see cref="MostAhead"/> on; with none there it waits (a gap
-    /// or a row just ahead has gone by then), and with none by its wait's end, this one does not come.
+    /// or a row just ahead has gone by then) and comes as soon as there is some. Robots still waiting when
+    /// the next ones are due wait in line, up to <see cref="MostRobotsWaiting"/>.
     /// </summary>
     private void LayRobot()
     {
-        robotWaitsUntil = Time.Clock + RobotWait;
-        robotHeld = !TryLayRobot();
+        if (robotsWaiting == 0)
+        {
+            robotWaitingSince = Time.Clock;
+        }
+
+        robotsWaiting = Math.Min(robotsWaiting + 1, MostRobotsWaiting);
+        LayWaitingRobot();
     }
 
-    /// <summary>How long a robot with no room waits for some: up to the next one's turn.</summary>
-    public const float RobotWait = 3f;
+    private void LayWaitingRobot()
+    {
+        if (robotsWaiting > 0 && TryLayRobot())
+        {
+            robotsWaiting--;
+            robotWaitingSince = Time.Clock;
+        }
+    }
 
-    private double robotWaitsUntil;
-    private bool robotHeld;
+    /// <summary>How many robots may wait for room at once: more would come in a burst once the room comes.</summary>
+    public const int MostRobotsWaiting = 2;
+
+    private int robotsWaiting;
+    private double robotWaitingSince;
+
+    /// <summary>
+    /// A robot that has waited this long for room goes first: pieces on the floor wait until it has come,
+    /// or the small pieces, drawn more often, would take every stretch the robots need.
+    /// </summary>
+    public const float RobotPatience = 1.5f;
+
+    private bool RobotWaitedLong => robotsWaiting > 0 && Time.Clock - robotWaitingSince >= RobotPatience;
 
     private bool TryLayRobot()
     {
@@ -207,33 +225,66 @@ public sealed class Spectrum : GameComponent
     }
 
     /// <summary>
-    /// A small piece or a robot that found no room waits and tries again a little later, as the corridor
-    /// moves on, until the next one is due: it comes later instead of not at all.
+    /// Small pieces and robots that found no room wait in line and try again a little later, as the
+    /// corridor moves on: they come later instead of not at all.
     /// </summary>
     protected override void Step()
     {
-        if ((held is null && !robotHeld) || Time.Clock < nextTry)
+        if ((piecesWaiting == 0 && robotsWaiting == 0) || Time.Clock < nextTry)
         {
             return;
         }
 
         nextTry = Time.Clock + RetryEvery;
-        if (robotHeld)
-        {
-            robotHeld = Time.Clock < robotWaitsUntil && !TryLayRobot();
-        }
-
-        if (held is { } piece && PassesGates(piece.Piece))
-        {
-            held = TryLay(piece.Piece, piece.Y) ? null : piece;
-        }
+        LayWaitingRobot();
+        LayWaitingPieces();
     }
 
     /// <summary>How often a waiting piece tries again.</summary>
     public const float RetryEvery = 0.2f;
 
-    private (SmallPiece Piece, float Y)? held;
+    /// <summary>
+    /// How many small pieces may wait for room at once, oldest first; a piece drawn when the line is full
+    /// takes the place of the oldest, which has waited longest for a corridor that had no room for it.
+    /// </summary>
+    public const int MostPiecesWaiting = 2;
+
+    private readonly (SmallPiece Piece, float Y)[] waiting = new (SmallPiece, float)[MostPiecesWaiting];
+    private int piecesWaiting;
     private double nextTry;
+
+    private void Wait(SmallPiece piece, float y)
+    {
+        if (piecesWaiting == MostPiecesWaiting)
+        {
+            Leave(0);
+        }
+
+        waiting[piecesWaiting++] = (piece, y);
+    }
+
+    private void Leave(int i)
+    {
+        Array.Copy(waiting, i + 1, waiting, i, piecesWaiting - i - 1);
+        piecesWaiting--;
+        waiting[piecesWaiting] = default;
+    }
+
+    /// <summary>Each waiting piece whose gate is open tries again, oldest first; one with no room yet does not hold up the others.</summary>
+    private void LayWaitingPieces()
+    {
+        for (int i = 0; i < piecesWaiting;)
+        {
+            if (PassesGates(waiting[i].Piece) && TryLay(waiting[i].Piece, waiting[i].Y))
+            {
+                Leave(i);
+            }
+            else
+            {
+                i++;
+            }
+        }
+    }
 
     /// <summary>How far past the spawn point a piece may be laid to find room: on the blocks already laid, where it comes into view later.</summary>
     internal const float MostAhead = 16f;
@@ -278,7 +329,7 @@ public sealed class Spectrum : GameComponent
         float y = piece.Height.Min == piece.Height.Max ? piece.Height.Min : Random.Range(piece.Height.Min, piece.Height.Max);
         if (!TryLay(piece, y))
         {
-            held = (piece, y);
+            Wait(piece, y);
         }
     }
 
@@ -304,7 +355,7 @@ public sealed class Spectrum : GameComponent
         }
 
         Survey(made);
-        if (room.FirstRoom(shape, at.X, MostAhead, RoomStep) is not { } x)
+        if ((piece.Height == NearFloor && RobotWaitedLong) || room.FirstRoom(shape, at.X, MostAhead, RoomStep) is not { } x)
         {
             // Gone before it ever starts: it closes no gate and nothing sees it.
             Destroy(made);

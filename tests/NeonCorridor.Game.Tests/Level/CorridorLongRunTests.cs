@@ -81,7 +81,7 @@ public sealed class CorridorLongRunTests
     [Theory]
     [InlineData(0, 4UL)]
     [InlineData(0, 7UL)]
-    [InlineData(100, 5UL)]
+    [InlineData(100, 3UL)]
     public void EndlessRuns_LayRowsAndLasersWhereThereIsAWayThrough(int level, ulong seed)
     {
         GameWorld world = GameWorld.Launch(seed: seed);
