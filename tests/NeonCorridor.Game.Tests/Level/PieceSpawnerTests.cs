@@ -141,6 +141,41 @@ public sealed class PieceSpawnerTests
         Assert.Equal(twin.NextUInt(), host.Random.NextUInt());
     }
 
+    /// <summary>
+    /// A crowd of pyramids holds the whole stretch where robots are laid from the start until the moment
+    /// it clears: the robots due meanwhile wait in line (two at most) and come one after another as soon
+    /// as there is room, and the next one keeps its beat.
+    /// </summary>
+    [Theory]
+    [InlineData(7.0, new[] { 7.0, 7.2, 9.6 })]
+    [InlineData(10.5, new[] { 10.5, 10.7, 12.8 })]
+    public void RobotsWithNoRoom_WaitInLine_AndComeOnceTheCrowdClears(double clearsAt, double[] robotTimes)
+    {
+        GameHost host = SpawnerScene(0, out _);
+        var crowd = new List<GameObject>();
+        for (float x = 11f; x <= 31f; x += 4f)
+        {
+            GameObject pyramid = host.Add(Names.PiramidClone);
+            pyramid.Transform.LocalPosition = new Vector3(x, -1.5f, 2f);
+            crowd.Add(pyramid);
+        }
+
+        host.Run(1);
+        double startUp = host.Time.Clock;
+        host.RunFor(clearsAt - GameWorld.Frame / 2);
+        crowd.ForEach(p => host.Scene.Destroy(p));
+
+        host.RunFor(robotTimes[^1] - clearsAt + 0.1);
+
+        // A waiting robot tries again every so often, so it comes up to one retry after its moment.
+        List<double> robots = CreatedAt(TemplateNames.Roboto);
+        Assert.Equal(robotTimes.Length, robots.Count);
+        for (int i = 0; i < robotTimes.Length; i++)
+        {
+            Assert.InRange(robots[i] - startUp, robotTimes[i] - 1e-6, robotTimes[i] + Spectrum.RetryEvery + GameWorld.Frame);
+        }
+    }
+
     [Fact]
     public void MissingTemplates_CreateNothing_AndTheTimersGoOn()
     {
