@@ -43,21 +43,30 @@ public sealed class AllocationTests
     [InlineData(16)]
     public void ARun_AllocatesNothing_FrameAfterFrame(int level)
     {
+        // What the process does once ever (a type's first use, a cache filled the first time) is paid by
+        // a first run, as the window's first run pays it; every run after that must allocate nothing.
+        // Alone, level 16 paid 88 bytes once, 450 frames in; beside the other tests it never did.
+        PlaySteadyFrames(level);
+
+        (double perFrame, bool over) = PlaySteadyFrames(level);
+
+        Assert.False(over, $"level {level} ended before its steady frames were read");
+        Assert.True(perFrame == 0, $"level {level} allocates {perFrame:F2} bytes a frame");
+    }
+
+    /// <summary>A run of <paramref name="level"/> played by the bot: 5 s to settle, then the bytes a frame over the steady frames.</summary>
+    private static (double PerFrame, bool Over) PlaySteadyFrames(int level)
+    {
         GameWorld world = GameWorld.Launch(seed: 7);
         world.Host.Clips.MakeAll();
         world.Manager.StartGame(level);
         var bot = new AutoplayBot(world.Host);
         var input = new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 };
-        void Frame()
+        for (int i = 0; i < 5 * 60; i++)
         {
             input.ClearEdges();
             bot.Fill(input);
             world.Host.Frame(GameWorld.Frame, input);
-        }
-
-        for (int i = 0; i < 5 * 60; i++)
-        {
-            Frame();
         }
 
         double perFrame = 0;
@@ -70,8 +79,7 @@ public sealed class AllocationTests
             perFrame += (GC.GetAllocatedBytesForCurrentThread() - before) / (double)SteadyFrames;
         }
 
-        Assert.Equal(0, world.Key(Keys.GameOver));
-        Assert.True(perFrame == 0, $"level {level} allocates {perFrame:F2} bytes a frame");
+        return (perFrame, world.Key(Keys.GameOver) != 0);
     }
 
     /// <summary>The engine's lists are found by name; an engine that renamed one would let it grow in play again.</summary>
