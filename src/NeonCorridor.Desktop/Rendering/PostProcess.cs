@@ -5,12 +5,16 @@ namespace NeonCorridor.Desktop.Rendering;
 
 /// <summary>
 /// The off-screen targets and the passes after the world is drawn: the picture at full size; the glow
-/// buffer at half size, blurred twice across and down (the second time wider); with focus blur on, a
-/// half-size blurred copy of the picture too; then all onto the screen.
+/// buffer at half size, blurred at quarter size once across and once down; with focus blur on, a half-size
+/// blurred copy of the picture too (twice across and down, the second time wider); then all onto the
+/// screen. A shot's flash keeps the glow on for as long as the special is held, so its blur is made
+/// cheap: two passes, not four, on a quarter of the glow buffer's pixels.
 /// </summary>
 internal sealed class PostProcess : IDisposable
 {
     private readonly Shader blur;
+    private readonly Shader glowBlur;
+    private readonly int glowBlurDirection;
     private readonly Shader composite;
     private readonly Shader addGlow;
     private readonly int glowGain;
@@ -23,15 +27,19 @@ internal sealed class PostProcess : IDisposable
     private RenderTexture2D glow;
     private RenderTexture2D soft;
     private RenderTexture2D scratch;
+    private RenderTexture2D bloom;
+    private RenderTexture2D bloomScratch;
 
     public PostProcess()
     {
         blur = Raylib.LoadShaderFromMemory(null, Shaders.BlurFragment);
+        glowBlur = Raylib.LoadShaderFromMemory(null, Shaders.GlowBlurFragment);
         composite = Raylib.LoadShaderFromMemory(null, Shaders.CompositeFragment);
         addGlow = Raylib.LoadShaderFromMemory(null, Shaders.AddGlowFragment);
-        Compiled = blur.Id != Rlgl.GetShaderIdDefault() && composite.Id != Rlgl.GetShaderIdDefault() && addGlow.Id != Rlgl.GetShaderIdDefault();
+        Compiled = blur.Id != Rlgl.GetShaderIdDefault() && glowBlur.Id != Rlgl.GetShaderIdDefault() && composite.Id != Rlgl.GetShaderIdDefault() && addGlow.Id != Rlgl.GetShaderIdDefault();
         glowGain = Raylib.GetShaderLocation(addGlow, "gain");
         blurDirection = Raylib.GetShaderLocation(blur, "direction");
+        glowBlurDirection = Raylib.GetShaderLocation(glowBlur, "direction");
         bloomTexture = Raylib.GetShaderLocation(composite, "bloomTexture");
         bloomAmount = Raylib.GetShaderLocation(composite, "bloomAmount");
         focusBlur = Raylib.GetShaderLocation(composite, "focusBlur");
@@ -63,6 +71,8 @@ internal sealed class PostProcess : IDisposable
         glow = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
         soft = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
         scratch = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
+        bloom = Target(Math.Max(1, width / 4), Math.Max(1, height / 4));
+        bloomScratch = Target(Math.Max(1, width / 4), Math.Max(1, height / 4));
         Rehearse();
     }
 
@@ -80,20 +90,27 @@ internal sealed class PostProcess : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Spreads the glow buffer: two rounds of a horizontal then a vertical blur.</summary>
-    public void BlurGlow() => Blur(glow, glow);
-
-    /// <summary>Makes the blurred copy of the picture that focus blur fades the edges into.</summary>
-    public void BlurPicture() => Blur(picture, soft);
-
-    private void Blur(RenderTexture2D from, RenderTexture2D into)
+    /// <summary>
+    /// Spreads the glow buffer into the quarter-size bloom: once across, once down. The first pass reads
+    /// the half-size buffer between four of its texels, which averages them: that is the step down, for
+    /// free, and its taps, a quarter texel apart, then miss none of the buffer's.
+    /// </summary>
+    public void BlurGlow()
     {
-        var step = new Vector2(1f / into.Texture.Width, 1f / into.Texture.Height);
+        Pass(glowBlur, glowBlurDirection, glow, bloomScratch, new Vector2(1f / bloom.Texture.Width, 0f));
+        Pass(glowBlur, glowBlurDirection, bloomScratch, bloom, new Vector2(0f, 1f / bloom.Texture.Height));
+    }
+
+    /// <summary>Makes the blurred copy of the picture that focus blur fades the edges into: two rounds of a horizontal then a vertical blur.</summary>
+    public void BlurPicture()
+    {
+        var step = new Vector2(1f / soft.Texture.Width, 1f / soft.Texture.Height);
+        RenderTexture2D from = picture;
         foreach (float spread in (ReadOnlySpan<float>)[1.5f, 3.5f])
         {
-            Pass(from, scratch, new Vector2(step.X * spread, 0f));
-            Pass(scratch, into, new Vector2(0f, step.Y * spread));
-            from = into;
+            Pass(blur, blurDirection, from, scratch, new Vector2(step.X * spread, 0f));
+            Pass(blur, blurDirection, scratch, soft, new Vector2(0f, step.Y * spread));
+            from = soft;
         }
     }
 
@@ -101,7 +118,7 @@ internal sealed class PostProcess : IDisposable
     public void Present(float amount, float focus, bool withBloom, int screenWidth, int screenHeight)
     {
         Raylib.BeginShaderMode(composite);
-        Raylib.SetShaderValueTexture(composite, bloomTexture, withBloom ? glow.Texture : scratch.Texture);
+        Raylib.SetShaderValueTexture(composite, bloomTexture, withBloom ? bloom.Texture : scratch.Texture);
         Raylib.SetShaderValue(composite, bloomAmount, withBloom ? amount * Shaders.BloomGain : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValueTexture(composite, softTexture, soft.Texture);
         Raylib.SetShaderValue(composite, focusBlur, focus, ShaderUniformDataType.Float);
@@ -116,7 +133,7 @@ internal sealed class PostProcess : IDisposable
         Raylib.BeginBlendMode(BlendMode.Additive);
         Raylib.BeginShaderMode(addGlow);
         Raylib.SetShaderValue(addGlow, glowGain, amount * Shaders.BloomGain, ShaderUniformDataType.Float);
-        DrawFlipped(glow, screenWidth, screenHeight);
+        DrawFlipped(bloom, screenWidth, screenHeight);
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
     }
@@ -125,16 +142,17 @@ internal sealed class PostProcess : IDisposable
     {
         UnloadTargets();
         Raylib.UnloadShader(blur);
+        Raylib.UnloadShader(glowBlur);
         Raylib.UnloadShader(composite);
         Raylib.UnloadShader(addGlow);
     }
 
-    private void Pass(RenderTexture2D from, RenderTexture2D to, Vector2 direction)
+    private static void Pass(Shader program, int directionLocation, RenderTexture2D from, RenderTexture2D to, Vector2 direction)
     {
         Raylib.BeginTextureMode(to);
         Raylib.ClearBackground(Color.Black);
-        Raylib.BeginShaderMode(blur);
-        Raylib.SetShaderValue(blur, blurDirection, direction, ShaderUniformDataType.Vec2);
+        Raylib.BeginShaderMode(program);
+        Raylib.SetShaderValue(program, directionLocation, direction, ShaderUniformDataType.Vec2);
         DrawFlipped(from, to.Texture.Width, to.Texture.Height);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
@@ -166,6 +184,8 @@ internal sealed class PostProcess : IDisposable
         Raylib.UnloadRenderTexture(glow);
         Raylib.UnloadRenderTexture(soft);
         Raylib.UnloadRenderTexture(scratch);
+        Raylib.UnloadRenderTexture(bloom);
+        Raylib.UnloadRenderTexture(bloomScratch);
         Width = Height = 0;
     }
 }

@@ -135,6 +135,33 @@ internal static class Shaders
         """;
 
     /// <summary>
+    /// The glow's blur along <c>direction</c> (one texel): 17 taps of a Gaussian (sigma 3 texels), as wide
+    /// as the two rounds of <see cref="BlurFragment"/> once gave it at half size, read in nine fetches the
+    /// same way. Each pass of the software renderer waits for the one before, so the glow gets one pass a
+    /// direction with more taps rather than two with fewer.
+    /// </summary>
+    public const string GlowBlurFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 direction;
+        out vec4 finalColor;
+        vec3 pair(vec2 offset)
+        {
+            return texture(texture0, fragTexCoord + offset).rgb + texture(texture0, fragTexCoord - offset).rgb;
+        }
+        void main()
+        {
+            vec3 sum = texture(texture0, fragTexCoord).rgb * 0.1335712;
+            sum += pair(direction * 1.4584295) * 0.2333084;
+            sum += pair(direction * 3.4039848) * 0.1359278;
+            sum += pair(direction * 5.3518058) * 0.0513832;
+            sum += pair(direction * 7.3029407) * 0.0125950;
+            finalColor = vec4(sum, 1.0);
+        }
+        """;
+
+    /// <summary>
     /// The picture onto the screen: the blurred glow added by the bloom amount (times its gain), and with focus blur on, a
     /// blurred copy of the picture mixed in more the farther a pixel is from the middle.
     /// </summary>
