@@ -35,6 +35,32 @@ public sealed class GlowWindowTests : IDisposable
         }
     }
 
+    [SkippableFact]
+    [Trait("Category", "Window")]
+    public void ThreeShots_LightTheCorridorAboveTheControls_WellBeyondTheSameFrameWithoutThem()
+    {
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs a display (DISPLAY is not set)");
+
+        // The glow is blurred small and added back upscaled; a blur that lost it (a black target, a wrong
+        // texture) leaves the flashed frame no brighter than a quiet one. Measured: 0.10 flashed, 0.06
+        // quiet, 0.057 with the glow's add turned off.
+        double flashed = CorridorLuminance("60 button Special\n72 button Special\n84 button Special\n", "flashed");
+        double quiet = CorridorLuminance("# no input\n", "quiet");
+        Assert.True(flashed > quiet * 1.3, $"the shots' flash barely lights the corridor: {flashed:0.000} against {quiet:0.000} without it");
+    }
+
+    private double CorridorLuminance(string input, string name)
+    {
+        string prefs = PlayedPrefs.AllLevelsOpen(Directory.CreateDirectory(Path.Combine(folder, name)).FullName);
+        string script = Path.Combine(folder, name + ".txt");
+        File.WriteAllText(script, input);
+        string shot = Path.Combine(folder, name + ".png");
+        DesktopProcess.Run(["--prefs", prefs, "--mute", "--level", "5", "--script", script, "--screenshot", shot, "--frames", "86"]);
+        Assert.True(File.Exists(shot), "no screenshot was saved");
+        var picture = new Picture(shot);
+        return MeanLuminance(picture, new Rectangle(0, 0, picture.Width, picture.Height * 0.6f));
+    }
+
     private static double MeanLuminance(Picture picture, Rectangle area)
     {
         double sum = 0;
