@@ -26,8 +26,11 @@ internal sealed class CorridorRoom
     /// <summary>A ring is threaded on the way up or down a jump.</summary>
     public static readonly Reach Ring = new(2.5f, 2.5f);
 
+    /// <summary>How much floor a player needs before a laser's button to come down onto it from a jump.</summary>
+    public const float LaserRunUp = 3f;
+
     /// <summary>A laser's button: the run-up onto it, and the touch.</summary>
-    public static readonly Reach LaserButton = new(Spectrum.LaserRunUp + 0.5f, 1.5f);
+    public static readonly Reach LaserButton = new(LaserRunUp + 0.5f, 1.5f);
 
     /// <summary>A laser's column stands floor to ceiling: nothing else may stand in it, nor hang across it.</summary>
     public static readonly Reach LaserColumn = new(0.6f, 0.6f);
@@ -183,7 +186,7 @@ internal sealed class CorridorRoom
         {
             float column = to - LaserColumn.After;
             return clear && IsClear(column - LaserColumn.Before, to) && !AnyOverlap(overhead, column - LaserColumn.Before, to)
-                && OnOneBlock(x - Spectrum.LaserRunUp, to);
+                && OnOneBlock(x - LaserRunUp, to);
         }
 
         return clear && (shape.Name == Names.CircleClone || FloorUnder(x));

@@ -26,6 +26,46 @@ public sealed class Spectrum : GameComponent
     public const float BlockPeriod = 8.8f;
     public const float EnemyPeriod = 3.2f;
 
+    /// <summary>After this long the small pieces start coming closer together.</summary>
+    public const float CalmSeconds = 20f;
+
+    /// <summary>Over this long after the calm start the small pieces' period shrinks to its shortest.</summary>
+    public const float RampSeconds = 100f;
+
+    /// <summary>The shortest period is this share of the first: the run gets busier for its first two minutes.</summary>
+    public const float BusiestShare = 2f / 3f;
+
+    /// <summary>
+    /// At its busiest a run takes this much off each piece's run-up (none at the calm start): the run asks
+    /// for quicker feet as it goes on.
+    /// </summary>
+    public const float BusiestSpare = -1f;
+
+    /// <summary>How many robots may wait for room at once: more would come in a burst once the room comes.</summary>
+    public const int MostRobotsWaiting = 2;
+
+    /// <summary>
+    /// A robot that has waited this long for room goes first: pieces on the floor wait until it has come,
+    /// or the small pieces, drawn more often, would take every stretch the robots need.
+    /// </summary>
+    public const float RobotPatience = 1.5f;
+
+    /// <summary>How often a waiting piece tries again.</summary>
+    public const float RetryEvery = 0.2f;
+
+    /// <summary>
+    /// How many small pieces may wait for room at once, oldest first; a piece drawn when the line is full
+    /// takes the place of the oldest, which has waited longest for a corridor that had no room for it.
+    /// </summary>
+    public const int MostPiecesWaiting = 2;
+
+    /// <summary>How far past the spawn point a piece may be laid to find room: on the blocks already laid, where it comes into view later.</summary>
+    internal const float MostAhead = 16f;
+
+    private const float RoomStep = 0.5f;
+
+    internal const float RobotRoomAfterGap = 6f;
+
     /// <summary>Floor blocks appear at this world x wherever the spawner is.</summary>
     public const float BlockX = 27.5f;
 
@@ -49,9 +89,23 @@ public sealed class Spectrum : GameComponent
 
     private static readonly float RaisedStep = RaisedBlockAt.Y - PlainBlockAt.Y;
 
-
     // Each floor block's kind is drawn one block ahead, so the run opens on a plain block.
     private int nextBlock;
+
+    private double startedAt;
+    private Action? nextCube;
+
+    private int robotsWaiting;
+    private double robotWaitingSince;
+
+    private readonly (SmallPiece Piece, float Y)[] waiting = new (SmallPiece, float)[MostPiecesWaiting];
+    private int piecesWaiting;
+    private double nextTry;
+
+    private readonly CorridorRoom room = new();
+
+    /// <summary>Each kind's shape, measured on the first one made: later ones are fitted before they are made.</summary>
+    private readonly Dictionary<string, PieceShape> shapes = new(SmallPieces.Count, StringComparer.Ordinal);
 
     private static readonly Vector3 Upright = Vector3.Zero;
     private static readonly Vector3 UpsideDown = new(0, 0, 180);
@@ -95,18 +149,6 @@ public sealed class Spectrum : GameComponent
         Invoke(nameof(InstatiateCube), nextCube, SmallPieceDelay);
     }
 
-    /// <summary>After this long the small pieces start coming closer together.</summary>
-    public const float CalmSeconds = 20f;
-
-    /// <summary>Over this long after the calm start the small pieces' period shrinks to its shortest.</summary>
-    public const float RampSeconds = 100f;
-
-    /// <summary>The shortest period is this share of the first: the run gets busier for its first two minutes.</summary>
-    public const float BusiestShare = 2f / 3f;
-
-    private double startedAt;
-    private Action? nextCube;
-
     private void NextCube()
     {
         Invoke(nameof(InstatiateCube), nextCube!, SmallPiecePeriodAt((float)(Time.Clock - startedAt)));
@@ -125,12 +167,6 @@ public sealed class Spectrum : GameComponent
 
     /// <summary>How far the run is into its ramp, from 0 through the calm start to 1 at its busiest.</summary>
     private static float Busyness(float seconds) => Math.Clamp((seconds - CalmSeconds) / RampSeconds, 0f, 1f);
-
-    /// <summary>
-    /// At its busiest a run takes this much off each piece's run-up (none at the calm start): the run asks
-    /// for quicker feet as it goes on.
-    /// </summary>
-    public const float BusiestSpare = -1f;
 
     /// <summary>Surveys the corridor with the room to spare for this moment of the run.</summary>
     private void Survey(GameObject? except)
@@ -197,18 +233,6 @@ public sealed class Spectrum : GameComponent
         }
     }
 
-    /// <summary>How many robots may wait for room at once: more would come in a burst once the room comes.</summary>
-    public const int MostRobotsWaiting = 2;
-
-    private int robotsWaiting;
-    private double robotWaitingSince;
-
-    /// <summary>
-    /// A robot that has waited this long for room goes first: pieces on the floor wait until it has come,
-    /// or the small pieces, drawn more often, would take every stretch the robots need.
-    /// </summary>
-    public const float RobotPatience = 1.5f;
-
     private bool RobotWaitedLong => robotsWaiting > 0 && Time.Clock - robotWaitingSince >= RobotPatience;
 
     private bool TryLayRobot()
@@ -239,19 +263,6 @@ public sealed class Spectrum : GameComponent
         LayWaitingRobot();
         LayWaitingPieces();
     }
-
-    /// <summary>How often a waiting piece tries again.</summary>
-    public const float RetryEvery = 0.2f;
-
-    /// <summary>
-    /// How many small pieces may wait for room at once, oldest first; a piece drawn when the line is full
-    /// takes the place of the oldest, which has waited longest for a corridor that had no room for it.
-    /// </summary>
-    public const int MostPiecesWaiting = 2;
-
-    private readonly (SmallPiece Piece, float Y)[] waiting = new (SmallPiece, float)[MostPiecesWaiting];
-    private int piecesWaiting;
-    private double nextTry;
 
     private void Wait(SmallPiece piece, float y)
     {
@@ -285,18 +296,6 @@ public sealed class Spectrum : GameComponent
             }
         }
     }
-
-    /// <summary>How far past the spawn point a piece may be laid to find room: on the blocks already laid, where it comes into view later.</summary>
-    internal const float MostAhead = 16f;
-
-    private const float RoomStep = 0.5f;
-
-    private readonly CorridorRoom room = new();
-
-    /// <summary>Each kind's shape, measured on the first one made: later ones are fitted before they are made.</summary>
-    private readonly Dictionary<string, PieceShape> shapes = new(SmallPieces.Count, StringComparer.Ordinal);
-
-    internal const float RobotRoomAfterGap = 6f;
 
     /// <summary>A robot just past a gap meets a player still in the air over it: it waits further along the block.</summary>
     private Vector3 ClearOfGapEdge(Vector3 at)
@@ -438,9 +437,6 @@ public sealed class Spectrum : GameComponent
 
         return false;
     }
-
-    /// <summary>How much floor a player needs before a laser's button to come down onto it from a jump.</summary>
-    public const float LaserRunUp = 3f;
 
     private bool OverRaisedBlock(float x)
     {

@@ -97,7 +97,7 @@ public sealed class CorridorLongRunTests
             foreach (GameObject laser in world.Scene.Roots.Where(r => r.Name == TemplateNames.Lazer + "(Clone)" && seen.Add(r.InstanceId)).ToList())
             {
                 lasers++;
-                (float from, float to) = (laser.Position.X - Spectrum.LaserRunUp, Span(laser).Max);
+                (float from, float to) = (laser.Position.X - CorridorRoom.LaserRunUp, Span(laser).Max);
                 Assert.True(world.Scene.Roots.Any(r => r.Tag == Tags.Floor && r.GetComponent<Runtime.Physics3D.BoxCollider>() is { } slab && SlabCovers(slab, from, to)),
                     $"a laser came at {frame / 60f:0.0} s with no one floor block under its button and its run-up");
                 Assert.False(FloorSpikeBetween(world, from, laser.Position.X + 1f), $"a laser came at {frame / 60f:0.0} s with a floor spike on its button's run-up");
