@@ -93,11 +93,11 @@ internal static class ScriptParser
         string Name() => parts.Length > 2 ? string.Join(' ', parts.Skip(2)) : throw Error($"'{action}' needs a name");
 
         // A key or pad button the window never reports would press nothing, and the script would run on as if it had.
-        string Key() => KeyNames.Bindable.Contains(Name())
-            ? Name()
+        string Key() => Name() is var key && KeyNames.Bindable.Contains(key)
+            ? key
             : throw Error($"unknown key '{Name()}' (keys go by lower-case names: a … z, 0 … 9, space, enter, escape, tab, backspace, up, down, left, right, shift, ctrl, alt)");
-        string Pad() => PadNames.Bindable.Contains(Name())
-            ? Name()
+        string Pad() => Name() is var pad && PadNames.Bindable.Contains(pad)
+            ? pad
             : throw Error($"unknown pad button '{Name()}' ({string.Join(", ", PadNames.Bindable)})");
 
         return action switch
