@@ -31,6 +31,8 @@ internal sealed class DrawingMeasure
     private long steadyBytes;
     private long steadyGameBytes;
     private long windowAllocatingFrames;
+    private long frameStartCollector;
+    private long steadyFramesCollected;
 
     /// <summary>Clears and presents the window a number of times and keeps what each took.</summary>
     public void MeasureClearFrames()
@@ -53,7 +55,16 @@ internal sealed class DrawingMeasure
     public void FrameStarts(long framesDone)
     {
         long now = GC.GetAllocatedBytesForCurrentThread();
-        if (framesDone > WarmUpFrames)
+        long collector = CollectorState();
+        if (framesDone > WarmUpFrames && collector != frameStartCollector)
+        {
+            // The collector's hold ended or a collection ran in this frame (the warm-up's garbage, at no
+            // set frame). Handing back the thread's unused allocation buffer then seems to read as
+            // allocated: once, a menu frame read 49 KB when the warm-up ended late. Such frames are
+            // counted apart, not in the bytes.
+            steadyFramesCollected++;
+        }
+        else if (framesDone > WarmUpFrames)
         {
             steadyFrames++;
             steadyBytes += now - frameStartBytes;
@@ -65,8 +76,14 @@ internal sealed class DrawingMeasure
         }
 
         frameStartBytes = now;
+        frameStartCollector = collector;
         gameBytes = 0;
     }
+
+    /// <summary>Changes whenever a collection runs or the collector's hold begins or ends.</summary>
+    private static long CollectorState() =>
+        GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2)
+        + (System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion ? 1L << 40 : 0L);
 
     /// <summary>Around the game's own frame, so the window's share of the bytes can be told apart.</summary>
     public void GameStarts() => gameStartBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -105,7 +122,7 @@ internal sealed class DrawingMeasure
             $"{{\"width\":{width},\"height\":{height},\"frames\":{all.Frames},\"clearMs\":{clear.Median:0.000}," +
             $"\"drawing\":{Json(steady.Drawing)},\"game\":{Json(steady.Game)},\"frame\":{Json(steady.Whole)}," +
             $"\"longestFrameMs\":{all.Whole.Longest:0.000},\"longestAfterFirstMs\":{afterFirst.Whole.Longest:0.000},\"slowFrameCount\":{slowFrames},\"drawingToClear\":{steady.Drawing.Median / Math.Max(1e-6, clear.Median):0.00}," +
-            $"\"allocatedBytesPerFrame\":{allocated:0.0},\"windowBytesPerFrame\":{byWindow:0.0},\"windowAllocatingFrames\":{windowAllocatingFrames},\"steadyFrames\":{steadyFrames},\"slowFrames\":[{SlowFrames(times)}]}}");
+            $"\"allocatedBytesPerFrame\":{allocated:0.0},\"windowBytesPerFrame\":{byWindow:0.0},\"windowAllocatingFrames\":{windowAllocatingFrames},\"steadyFrames\":{steadyFrames},\"steadyFramesWithACollection\":{steadyFramesCollected},\"slowFrames\":[{SlowFrames(times)}]}}");
     }
 
     /// <summary>
