@@ -35,6 +35,16 @@ internal static class CorridorSweep
             return;
         }
 
+        if (args.Length > 0 && args[0] == "--profile")
+        {
+            foreach (string run in args[1..])
+            {
+                string[] parts = run.Split(':');
+                Console.WriteLine(BotRun.Profile(int.Parse(parts[0], CultureInfo.InvariantCulture), ulong.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture)));
+            }
+            return;
+        }
+
         if (args.Length > 0 && args[0] == "--trace")
         {
             Trace(args[1..]);

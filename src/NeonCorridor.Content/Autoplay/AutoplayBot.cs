@@ -87,6 +87,12 @@ public sealed class AutoplayBot
     /// <summary>Time spent weighing ways, in stopwatch ticks (for tuning).</summary>
     internal long PlannerTicks { get; private set; }
 
+    internal long EyesTicks { get; private set; }
+
+    internal long EyesBytes { get; private set; }
+
+    internal long PlannerBytes { get; private set; }
+
     public void Fill(InputFrame input)
     {
         if (UseSpecials)
@@ -110,7 +116,11 @@ public sealed class AutoplayBot
         }
 
         Vector3 p = player.Position;
+        long eyesStarted = System.Diagnostics.Stopwatch.GetTimestamp();
+        long eyesBytes = GC.GetAllocatedBytesForCurrentThread();
         eyes.Look(host.Scene, p.X, host.Time.DeltaTime, -host.Physics.Gravity.Y, p.Y);
+        EyesTicks += System.Diagnostics.Stopwatch.GetTimestamp() - eyesStarted;
+        EyesBytes += GC.GetAllocatedBytesForCurrentThread() - eyesBytes;
         if (eyes.Moved is bool moved)
         {
             rhythm.Saw(host.Time.DeltaTime, moved);
@@ -163,8 +173,10 @@ public sealed class AutoplayBot
 
         Recorded?.Add(new DecisionInput(eyes.Boxes.ToArray(), p.X, p.Y, body.Velocity.Y, jumpsLeft, rhythm.PressLag, planner.JumpSpeed, planner.Gravity));
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        long plannerBytes = GC.GetAllocatedBytesForCurrentThread();
         LastMove = planner.Decide(eyes.Boxes, p.X, p.Y, body.Velocity.Y, jumpsLeft, SceneLayout.Tuning.FloorTop, rhythm.PressLag);
         PlannerTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        PlannerBytes += GC.GetAllocatedBytesForCurrentThread() - plannerBytes;
         Effort = (Effort.Decisions + 1, Effort.Nodes + planner.Nodes);
         // In trouble (every way ends in a hit or a shove), each frame may open a way out: decide again.
         holdFrames = LastMove == Move.Wait && planner.LastValues.Wait > JumpPlanner.Trouble

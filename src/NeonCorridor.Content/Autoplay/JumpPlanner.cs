@@ -113,6 +113,12 @@ internal sealed class JumpPlanner
     private int[] slotOf = [];
     private readonly (float X, float Y, float Grow)[] offsets = new (float, float, float)[TrackedRobots * (Horizon + 1)];
     private int rootLag = 1;
+
+    // Tracked robots' boxes as their traps move them, by robot, step and steps since springing, each
+    // with the decision it was laid out in.
+    private readonly LevelBox[] trapped = new LevelBox[TrackedRobots * Horizon * (Horizon + 1)];
+    private readonly int[] trappedIn = new int[TrackedRobots * Horizon * (Horizon + 1)];
+    private int decisions;
     private float risk;
     private Body rootBody;
 
@@ -265,6 +271,7 @@ internal sealed class JumpPlanner
 
         NoteBoxesNearThePlayer();
         memo.Clear();
+        decisions++;
     }
 
     /// <summary>
@@ -625,15 +632,13 @@ internal sealed class JumpPlanner
         int jumps = body.JumpsLeft;
         bool goal = body.GoalTouched;
         Sprung sprung = trackedCount > 0 ? SpringTraps(i, body.Sprung, y) : body.Sprung;
-        LevelBox moved = default;
         risk = 0f;
         for (int n = 0; n < nearCount[i]; n++)
         {
             scoped ref readonly LevelBox b = ref near[i * boxCount + n];
             if (slotOf[b.K] is int slot and >= 0 && sprung.At(slot) is int since and >= 0)
             {
-                moved = MovedByTrap(b, at[i * boxCount + b.K], offsets[slot * (Horizon + 1) + i - since], i);
-                b = ref moved;
+                b = ref Trapped(b, slot, i, i - since);
             }
 
             // Most boxes level with the spot are far above or below the way: nothing of theirs reaches it.
@@ -828,6 +833,22 @@ internal sealed class JumpPlanner
             low,
             high,
             b.OffWithGoal);
+    }
+
+    /// <summary>
+    /// A tracked robot's box at step <paramref name="i"/>, <paramref name="since"/> steps after its trap
+    /// sprang: the same for every way that sprang it then, so it is laid out once a decision.
+    /// </summary>
+    private ref readonly LevelBox Trapped(in LevelBox riding, int slot, int i, int since)
+    {
+        int index = (slot * Horizon + i) * (Horizon + 1) + since;
+        if (trappedIn[index] != decisions)
+        {
+            trapped[index] = MovedByTrap(riding, at[i * boxCount + riding.K], offsets[slot * (Horizon + 1) + since], i);
+            trappedIn[index] = decisions;
+        }
+
+        return ref trapped[index];
     }
 
     /// <summary>

@@ -6,11 +6,27 @@ namespace NeonCorridor.Content.Autoplay;
 /// allocates once it has grown to what the busiest decision needs. A key, its value and its decision lie
 /// side by side, so a look-up reads one place.
 /// </summary>
+/// <remarks>
+/// Most decisions keep a few thousand ways, a few keep a hundred thousand. Each decision starts in the
+/// smallest table and moves up to a larger one only when it fills: a table grown once for the busiest
+/// decision and used for all would scatter every decision's few entries over megabytes, and each look-up
+/// would wait on memory.
+/// </remarks>
 internal sealed class WayMemo
 {
-    private Entry[] entries = new Entry[1 << 14];
+    private const int SmallestTable = 1 << 14;
+
+    // The tables by size, each twice the one before, made the first time a decision needs them.
+    private readonly List<Entry[]> tables = [new Entry[SmallestTable]];
+    private Entry[] entries;
+    private int size;
     private int decision = 1;
     private int count;
+
+    public WayMemo()
+    {
+        entries = tables[0];
+    }
 
     private struct Entry
     {
@@ -23,6 +39,8 @@ internal sealed class WayMemo
     {
         decision++;
         count = 0;
+        size = 0;
+        entries = tables[0];
     }
 
     public bool TryGetValue(long key, out float value)
@@ -50,7 +68,12 @@ internal sealed class WayMemo
             Grow();
         }
 
-        Entry[] table = entries;
+        Put(entries, key, value);
+        count++;
+    }
+
+    private void Put(Entry[] table, long key, float value)
+    {
         int mask = table.Length - 1;
         int slot = Slot(key, mask);
         while (table[slot].Decision == decision)
@@ -59,22 +82,28 @@ internal sealed class WayMemo
         }
 
         table[slot] = new Entry { Key = key, Value = value, Decision = decision };
-        count++;
     }
 
     private static int Slot(long key, int mask) => (int)((ulong)(key * -7046029254386353131L) >> 40) & mask;
 
+    /// <summary>Moves this decision's entries to the next larger table; what that table held from earlier decisions is stale.</summary>
     private void Grow()
     {
+        if (++size == tables.Count)
+        {
+            tables.Add(new Entry[entries.Length * 2]);
+        }
+
         Entry[] old = entries;
-        entries = new Entry[old.Length * 2];
-        count = 0;
+        Entry[] next = tables[size];
         foreach (Entry entry in old)
         {
             if (entry.Decision == decision)
             {
-                Add(entry.Key, entry.Value);
+                Put(next, entry.Key, entry.Value);
             }
         }
+
+        entries = next;
     }
 }
