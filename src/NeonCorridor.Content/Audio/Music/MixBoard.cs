@@ -117,6 +117,19 @@ internal sealed class MixBoard
     /// </summary>
     private static ParallelOptions OnCallersThreads() => new() { TaskScheduler = TaskScheduler.Current };
 
+    /// <summary>
+    /// A buffer of silence whose every page has been written once before the notes are added into it: a
+    /// fresh page read before it is written is first lent as the shared zero page, and swapping in a page
+    /// of its own then interrupts every core this process runs on. The drawing runs on all of them, so a
+    /// warm-up mixing a track behind the menu slowed the menu's frames and a run's first frames.
+    /// </summary>
+    private static float[] Written(int length)
+    {
+        float[] buffer = GC.AllocateUninitializedArray<float>(length);
+        buffer.AsSpan().Clear();
+        return buffer;
+    }
+
     private static int BusOf(Part part) => part switch
     {
         Part.Drums => DrumBus,
@@ -135,7 +148,7 @@ internal sealed class MixBoard
         int echoDelay = Span(0, levels.EchoBeats);
         Parallel.For(0, BusCount, OnCallersThreads(), b =>
         {
-            var bus = new float[length + overhang];
+            float[] bus = Written(length + overhang);
             foreach (Placement placement in score[b])
             {
                 Pcm.AddAt(bus, placement.Sound.Samples, placement.At, placement.Level);
@@ -164,7 +177,7 @@ internal sealed class MixBoard
 
         public void Render()
         {
-            buffer = new float[room];
+            buffer = Written(room);
             render(buffer);
             length = buffer.Length;
             while (length > 0 && buffer[length - 1] == 0f)
