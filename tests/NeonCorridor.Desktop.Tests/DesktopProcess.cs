@@ -13,9 +13,16 @@ internal static class DesktopProcess
 
     /// <param name="display">With <paramref name="replaceDisplay"/>, the DISPLAY the program sees; null removes it.</param>
     /// <param name="program"><see cref="Game"/> or <see cref="Fixture"/>.</param>
-    public static (int Code, string Output, string Errors) Run(IEnumerable<string> args, bool replaceDisplay = false, string? display = null, int timeoutSeconds = 120, string program = Game)
+    /// <param name="environment">Variables set for the program besides the tests' own.</param>
+    public static (int Code, string Output, string Errors) Run(IEnumerable<string> args, bool replaceDisplay = false, string? display = null, int timeoutSeconds = 120, string program = Game, IReadOnlyDictionary<string, string>? environment = null)
     {
-        using Process process = Process.Start(StartInfo(args, replaceDisplay, display, program))!;
+        ProcessStartInfo start = StartInfo(args, replaceDisplay, display, program);
+        foreach ((string name, string value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
+        using Process process = Process.Start(start)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeoutSeconds * 1000))

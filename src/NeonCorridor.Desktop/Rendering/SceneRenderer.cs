@@ -1,6 +1,7 @@
 using System.Numerics;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Frames;
+using NeonCorridor.Runtime.Objects;
 using NeonCorridor.Runtime.Rendering;
 using Raylib_cs;
 using RuntimeCamera = NeonCorridor.Runtime.Rendering.Camera;
@@ -67,12 +68,33 @@ internal sealed class SceneRenderer : IDisposable
     /// and its blur; with focus blur on, the world into the picture too, since the blur needs it as a
     /// texture. Without focus blur the world goes straight onto the screen in <see cref="Present"/>.
     /// </summary>
-    public void RenderWorld(int width, int height)
+    public void RenderWorld(int width, int height) => RenderWorld(host.Scene, host.MainCamera, host.Time.DeltaTime, width, height);
+
+    /// <summary>
+    /// Draws the stage through every pass once for each of its cameras, before the first frame, so every
+    /// program meets each state and target it is drawn in here, not in play (see <see cref="RehearsalStage"/>).
+    /// What it leaves on the screen the first frame clears; its sparks and the batches its surfaces took
+    /// are gone before then.
+    /// </summary>
+    public void Rehearse(RehearsalStage stage, int width, int height)
+    {
+        foreach (RuntimeCamera eye in stage.Cameras)
+        {
+            RenderWorld(stage.Scene, eye, 0f, width, height);
+            Present(width, height);
+        }
+
+        particles.Update([], float.PositiveInfinity);
+        world.GiveBackBatches();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void RenderWorld(Scene source, RuntimeCamera? eye, float dt, int width, int height)
     {
         post.Resize(width, height);
-        scene.Collect(host.Scene);
-        particles.Update(scene.Particles, host.Time.DeltaTime);
-        camera = host.MainCamera;
+        scene.Collect(source);
+        particles.Update(scene.Particles, dt);
+        camera = eye;
         BloomFilter? bloom = camera?.GameObject.GetComponent<BloomFilter>();
         FocusBlur? blur = camera?.GameObject.GetComponent<FocusBlur>();
         bloomThisFrame = camera is not null && bloom is { Enabled: true } && bloom.Amount > 0f;

@@ -81,6 +81,17 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         SetBlending(true);
     }
 
+    /// <summary>Makes every batch spare again, for the kinds of surface play brings: the start-up rehearsal's kinds are not those.</summary>
+    public void GiveBackBatches()
+    {
+        foreach (Batch batch in batches.Values)
+        {
+            spare.Push(batch);
+        }
+
+        batches.Clear();
+    }
+
     /// <summary>
     /// A closed box seen from outside never shows its inside faces: turning them away before they are
     /// shaded spares the fragments they would cost behind the front faces (a floor's far side, its bottom).

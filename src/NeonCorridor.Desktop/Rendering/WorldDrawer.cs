@@ -151,6 +151,9 @@ internal sealed unsafe class WorldDrawer : IDisposable
     /// <summary>Has the surface programs compiled for the current target before play needs them.</summary>
     public void Rehearse() => batches.Rehearse(meshes[Shape.Box], textures.SoftDisc);
 
+    /// <summary>Lets go of the batches the start-up rehearsal's surfaces took.</summary>
+    public void GiveBackBatches() => batches.GiveBackBatches();
+
     public void Dispose()
     {
         batches.Dispose();

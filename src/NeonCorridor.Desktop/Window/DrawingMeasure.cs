@@ -33,6 +33,7 @@ internal sealed class DrawingMeasure
     private long windowAllocatingFrames;
     private long frameStartCollector;
     private long steadyFramesCollected;
+    private DateTime firstFrameShown;
 
     /// <summary>Clears and presents the window a number of times and keeps what each took.</summary>
     public void MeasureClearFrames()
@@ -56,6 +57,11 @@ internal sealed class DrawingMeasure
     {
         long now = GC.GetAllocatedBytesForCurrentThread();
         long collector = CollectorState();
+        if (framesDone == 1)
+        {
+            firstFrameShown = DateTime.UtcNow;
+        }
+
         if (framesDone > WarmUpFrames && collector != frameStartCollector)
         {
             // The collector's hold ended or a collection ran in this frame (the warm-up's garbage, at no
@@ -121,7 +127,7 @@ internal sealed class DrawingMeasure
         return string.Create(CultureInfo.InvariantCulture,
             $"{{\"width\":{width},\"height\":{height},\"frames\":{all.Frames},\"clearMs\":{clear.Median:0.000}," +
             $"\"drawing\":{Json(steady.Drawing)},\"game\":{Json(steady.Game)},\"frame\":{Json(steady.Whole)}," +
-            $"\"longestFrameMs\":{all.Whole.Longest:0.000},\"longestAfterFirstMs\":{afterFirst.Whole.Longest:0.000},\"slowFrameCount\":{slowFrames},\"drawingToClear\":{steady.Drawing.Median / Math.Max(1e-6, clear.Median):0.00}," +
+            $"\"firstFrameShownUnixMs\":{new DateTimeOffset(firstFrameShown).ToUnixTimeMilliseconds()},\"longestFrameMs\":{all.Whole.Longest:0.000},\"longestAfterFirstMs\":{afterFirst.Whole.Longest:0.000},\"slowFrameCount\":{slowFrames},\"drawingToClear\":{steady.Drawing.Median / Math.Max(1e-6, clear.Median):0.00}," +
             $"\"allocatedBytesPerFrame\":{allocated:0.0},\"windowBytesPerFrame\":{byWindow:0.0},\"windowAllocatingFrames\":{windowAllocatingFrames},\"steadyFrames\":{steadyFrames},\"steadyFramesWithACollection\":{steadyFramesCollected},\"slowFrames\":[{SlowFrames(times)}]}}");
     }
 

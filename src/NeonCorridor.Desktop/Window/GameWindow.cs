@@ -101,6 +101,12 @@ internal static class GameWindow
         var input = new InputMapper();
         ScriptedInput? script = screenshot && options.ScriptPath is not null ? new ScriptedInput(ScriptParser.ParseFile(options.ScriptPath), host) : null;
         var size = new WindowSize(log);
+        if (size.Update())
+        {
+            // Before the menu's first frame, so no frame after it waits for a program to be compiled.
+            renderer.Rehearse(new RehearsalStage(host.Textures.All.Select(t => t.Name)), size.Width, size.Height);
+        }
+
         var times = new FrameTimes();
         var focus = new FocusWatch();
         DrawingMeasure? measure = options.FrameTimes ? new DrawingMeasure() : null;
