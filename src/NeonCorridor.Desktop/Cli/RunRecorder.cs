@@ -23,19 +23,23 @@ internal sealed class RunRecorder
     /// <summary>What one frame time takes in the file at most ("0.016666668*" and a space).</summary>
     private const int BytesPerTime = 13;
 
+    /// <summary>Room for a few thousand input events before the text first grows.</summary>
+    private const int EventRoom = 64 * 1024;
+
     private readonly ReplayShelf shelf;
     private readonly ContentPack pack;
     private readonly Log log;
     private readonly LaunchSettings launch;
     private readonly KeyValuePair<string, int>[] ints;
     private readonly KeyValuePair<string, float>[] floats;
-    private readonly StringBuilder events = new();
+    private readonly StringBuilder events = new(EventRoom);
     private readonly List<(long Frame, DateOnly Day)> days = [];
     private readonly List<(long Frame, int Width, int Height)> sizes = [];
-    private readonly List<(float Seconds, long Frames)> times = [];
+    private readonly FrameLengths times = new();
     private readonly HashSet<string> held = new(StringComparer.Ordinal);
     private readonly HashSet<string> keysHeld = new(StringComparer.Ordinal);
     private readonly HashSet<string> padsHeld = new(StringComparer.Ordinal);
+    private readonly List<string> inOrder = new(InputFrame.RoomForNames);
     private bool pointerHeld;
     private Vector2 pointer;
     private bool ended;
@@ -73,7 +77,7 @@ internal sealed class RunRecorder
     {
         if (!full)
         {
-            Add(at, "click " + name);
+            Add(at, "click", name);
         }
     }
 
@@ -91,21 +95,21 @@ internal sealed class RunRecorder
         Presses(at, "key", input.KeysPressed, input.KeysHeld, keysHeld);
         Presses(at, "pad", input.PadsPressed, input.PadsHeld, padsHeld);
 
-        foreach (string button in input.ButtonsPressed.Order(StringComparer.Ordinal))
+        foreach (string button in InOrder(input.ButtonsPressed))
         {
-            Add(at, "button " + button);
+            Add(at, "button", button);
         }
 
-        foreach (string button in input.ButtonsHeld.Where(b => !held.Contains(b)).Order(StringComparer.Ordinal).ToArray())
+        foreach (string button in InOrder(input.ButtonsHeld, without: held))
         {
             held.Add(button);
-            Add(at, "hold " + button);
+            Add(at, "hold", button);
         }
 
-        foreach (string button in held.Where(b => !input.ButtonsHeld.Contains(b)).Order(StringComparer.Ordinal).ToArray())
+        foreach (string button in InOrder(held, without: input.ButtonsHeld))
         {
             held.Remove(button);
-            Add(at, "release " + button);
+            Add(at, "release", button);
         }
 
         if (events.Length + (times.Count * BytesPerTime) > MaxBytes)
@@ -134,17 +138,7 @@ internal sealed class RunRecorder
         ended = endedNow;
     }
 
-    private void Time(float seconds)
-    {
-        if (times.Count > 0 && BitConverter.SingleToInt32Bits(times[^1].Seconds) == BitConverter.SingleToInt32Bits(seconds))
-        {
-            times[^1] = (seconds, times[^1].Frames + 1);
-        }
-        else
-        {
-            times.Add((seconds, 1));
-        }
-    }
+    private void Time(float seconds) => times.Add(seconds);
 
     private void Size(long at, int width, int height)
     {
@@ -181,33 +175,89 @@ internal sealed class RunRecorder
     /// </summary>
     private void Presses(long at, string verb, HashSet<string> pressed, HashSet<string> heldNow, HashSet<string> heldBefore)
     {
-        foreach (string name in pressed.Order(StringComparer.Ordinal))
+        foreach (string name in InOrder(pressed))
         {
             if (heldNow.Contains(name) && heldBefore.Add(name))
             {
-                Add(at, $"{verb}down {name}");
+                Add(at, verb, "down", name);
                 continue;
             }
 
-            Add(at, $"{verb} {name}");
+            Add(at, verb, string.Empty, name);
         }
 
-        foreach (string name in heldNow.Where(n => !heldBefore.Contains(n)).Order(StringComparer.Ordinal).ToArray())
+        foreach (string name in InOrder(heldNow, without: heldBefore))
         {
             heldBefore.Add(name);
-            Add(at, $"{verb}down {name}");
+            Add(at, verb, "down", name);
         }
 
-        foreach (string name in heldBefore.Where(n => !heldNow.Contains(n)).Order(StringComparer.Ordinal).ToArray())
+        foreach (string name in InOrder(heldBefore, without: heldNow))
         {
             heldBefore.Remove(name);
-            Add(at, $"{verb}up {name}");
+            Add(at, verb, "up", name);
         }
     }
 
-    private void Add(long at, string what, Vector2 point) =>
-        Add(at, string.Create(CultureInfo.InvariantCulture, $"{what} {point.X:R} {point.Y:R}"));
+    /// <summary>
+    /// The names in a set (less those in another) in ordinal order, so a recording reads the same whatever
+    /// order the set keeps. It runs for every frame, so the list is kept and the sorting skipped for the
+    /// usual none or one; the caller is done with it before asking again.
+    /// </summary>
+    private List<string> InOrder(HashSet<string> names, HashSet<string>? without = null)
+    {
+        inOrder.Clear();
+        foreach (string name in names)
+        {
+            if (without is null || !without.Contains(name))
+            {
+                inOrder.Add(name);
+            }
+        }
 
-    private void Add(long at, string what) =>
-        events.Append(at.ToString(CultureInfo.InvariantCulture)).Append(' ').Append(what).Append('\n');
+        // An insertion sort: there are seldom two, and sorting with a comparer would make a delegate.
+        for (int i = 1; i < inOrder.Count; i++)
+        {
+            for (int j = i; j > 0 && string.CompareOrdinal(inOrder[j - 1], inOrder[j]) > 0; j--)
+            {
+                (inOrder[j - 1], inOrder[j]) = (inOrder[j], inOrder[j - 1]);
+            }
+        }
+
+        return inOrder;
+    }
+
+    // Lines are written into the text piece by piece, numbers formatted in place, so an event makes no
+    // string of its own.
+    private void Add(long at, string what, Vector2 point)
+    {
+        Begin(at, what).Append(' ');
+        Number(point.X);
+        events.Append(' ');
+        Number(point.Y);
+        events.Append('\n');
+    }
+
+    private void Add(long at, string what, string name) => Begin(at, what).Append(' ').Append(name).Append('\n');
+
+    /// <summary>A key's or pad button's line: "key", "keydown" or "keyup" and its name.</summary>
+    private void Add(long at, string verb, string change, string name) =>
+        Begin(at, verb).Append(change).Append(' ').Append(name).Append('\n');
+
+    private void Add(long at, string what) => Begin(at, what).Append('\n');
+
+    private StringBuilder Begin(long at, string what)
+    {
+        Span<char> digits = stackalloc char[20];
+        at.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture);
+        return events.Append(digits[..length]).Append(' ').Append(what);
+    }
+
+    /// <summary>A coordinate written so it reads back to the same float.</summary>
+    private void Number(float value)
+    {
+        Span<char> digits = stackalloc char[32];
+        value.TryFormat(digits, out int length, "R", CultureInfo.InvariantCulture);
+        events.Append(digits[..length]);
+    }
 }

@@ -16,7 +16,8 @@ internal sealed class RankingDates(StateStore store, Func<DateOnly> today)
     private readonly Dictionary<string, int> seen = new(StringComparer.Ordinal);
 
     /// <summary>The endless runs' best scores, then every level's best percent.</summary>
-    public static IReadOnlyList<string> Bests { get; } = [Keys.HighScore, Keys.HighScoreX, .. Enumerable.Range(1, Levels).Select(Keys.LvlBest)];
+    // Walked every frame: an array, since a list behind an interface hands out its enumerator as garbage.
+    private static readonly string[] Bests = [Keys.HighScore, Keys.HighScoreX, .. Enumerable.Range(1, Levels).Select(Keys.LvlBest)];
 
     public static string DateKey(string best) => best + DateSuffix;
 

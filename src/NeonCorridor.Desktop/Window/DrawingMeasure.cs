@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Input;
 using Raylib_cs;
 
@@ -56,7 +57,7 @@ internal sealed class DrawingMeasure
     public void FrameStarts(long framesDone)
     {
         long now = GC.GetAllocatedBytesForCurrentThread();
-        long collector = CollectorState();
+        long collector = AllocationWatch.CollectorState();
         if (framesDone == 1)
         {
             firstFrameShown = DateTime.UtcNow;
@@ -85,11 +86,6 @@ internal sealed class DrawingMeasure
         frameStartCollector = collector;
         gameBytes = 0;
     }
-
-    /// <summary>Changes whenever a collection runs or the collector's hold begins or ends.</summary>
-    private static long CollectorState() =>
-        GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2)
-        + (System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion ? 1L << 40 : 0L);
 
     /// <summary>Around the game's own frame, so the window's share of the bytes can be told apart.</summary>
     public void GameStarts() => gameStartBytes = GC.GetAllocatedBytesForCurrentThread();

@@ -9,7 +9,7 @@ namespace NeonCorridor.Runtime.Input;
 public sealed class InputFrame
 {
     /// <summary>Room for many more names than are ever down at once, so the sets never grow in play.</summary>
-    internal const int RoomForNames = 16;
+    public const int RoomForNames = 16;
 
     /// <summary>The primary pointer (left mouse button or first touch) is down now.</summary>
     public bool PointerHeld { get; set; }

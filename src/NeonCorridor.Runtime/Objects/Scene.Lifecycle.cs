@@ -1,4 +1,3 @@
-using System.Buffers;
 using NeonCorridor.Runtime.Physics2D;
 using NeonCorridor.Runtime.Physics3D;
 
@@ -9,12 +8,18 @@ public sealed partial class Scene
     private const int RoomForFixedSteppers = 128;
     private const int RoomForSteppers = 512;
 
+    /// <summary>Components an object's contact copy has room for before one is made larger.</summary>
+    private const int LiveCopyRoom = 16;
+
     // Room for every component a busy corridor steps at once, so neither list grows in play.
     private readonly HookList fixedHooks = new(RoomForFixedSteppers);
     private readonly HookList stepHooks = new(RoomForSteppers);
     private List<Component> startQueue = new();
     private List<Component> startWalk = new();
     private readonly Stack<List<Component>> spareLists = new();
+
+    // Copies of an object's components for telling it of contacts (see RentLive).
+    private readonly Stack<Component[]> liveCopies = new();
 
     /// <summary>How many components receive a per-frame step now.</summary>
     public int SteppingComponents => stepHooks.Count;
@@ -271,9 +276,11 @@ public sealed partial class Scene
     /// A copy of the components to tell of a contact: every created, not yet destroyed component of an
     /// active object, switched on or not (a body whose motion was switched off still feels what it
     /// touches). Handlers may add or remove components, hence the copy; it is rented, so contacts in
-    /// steady play allocate nothing.
+    /// steady play allocate nothing. The copies are the scene's own, not the process's shared pool: that one
+    /// serves a nested copy (both sides of a contact) from whichever processor core the thread is on, and
+    /// lets go of its arrays when memory runs short, so it can make one now and then in a busy process.
     /// </summary>
-    private static Component[] RentLive(GameObject obj, out int count)
+    private Component[] RentLive(GameObject obj, out int count)
     {
         count = 0;
         if (obj.IsDestroyed || !obj.ActiveInHierarchy)
@@ -281,7 +288,9 @@ public sealed partial class Scene
             return [];
         }
 
-        Component[] live = ArrayPool<Component>.Shared.Rent(Math.Max(1, obj.Components.Count));
+        Component[] live = liveCopies.TryPop(out Component[]? kept) && kept.Length >= obj.Components.Count
+            ? kept
+            : new Component[Math.Max(LiveCopyRoom, obj.Components.Count)];
         foreach (Component c in obj.Components)
         {
             if (c.WasCreated && !c.WasDestroyed)
@@ -293,12 +302,12 @@ public sealed partial class Scene
         return live;
     }
 
-    private static void Return(Component[] live, int count)
+    private void Return(Component[] live, int count)
     {
         if (live.Length > 0)
         {
             Array.Clear(live, 0, count);
-            ArrayPool<Component>.Shared.Return(live);
+            liveCopies.Push(live);
         }
     }
 

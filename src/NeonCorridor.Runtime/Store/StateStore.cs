@@ -55,7 +55,7 @@ public sealed class StateStore : IDisposable
     {
         FilePath = files.Main;
         this.log = log;
-        writer = new StoreWriter(files, load.MainIsGood, log, beforeWrite);
+        writer = new StoreWriter(files, load.MainIsGood, log, beforeWrite, RoomForKeys);
     }
 
     /// <summary>The state file, or null for a store in memory.</summary>
@@ -190,6 +190,8 @@ public sealed class StateStore : IDisposable
     {
         changed = false;
         revision++;
-        to.Post(new StoreSnapshot(revision, ints, floats));
+        StoreSnapshot snapshot = to.Lend();
+        snapshot.Take(revision, ints, floats);
+        to.Post(snapshot);
     }
 }

@@ -5,7 +5,9 @@ namespace NeonCorridor.Runtime.Store;
 /// <summary>
 /// The background thread that writes snapshots to disk, so a slow disk never stalls a frame. It holds at
 /// most one snapshot waiting: a newer one replaces it, since it holds every value the older one had.
-/// Only the snapshots and this class's own fields, under its lock, cross between the threads.
+/// Only the snapshots and this class's own fields, under its lock, cross between the threads. The
+/// snapshots are its own, lent to the game to fill: one being written, one waiting and one being filled
+/// are all there can be at once, so three are made once and go round.
 /// </summary>
 internal sealed class StoreWriter
 {
@@ -14,6 +16,7 @@ internal sealed class StoreWriter
     private readonly Log log;
     private readonly Action? beforeWrite;
     private readonly Thread thread;
+    private readonly Stack<StoreSnapshot> free = new();
     private StoreSnapshot? waiting;
     private long finishedRevision;
     private bool stopping;
@@ -22,8 +25,14 @@ internal sealed class StoreWriter
     private bool mainIsGood;
 
     /// <param name="beforeWrite">Runs on the writer thread before each write; tests use it to hold a write back.</param>
-    public StoreWriter(StoreFiles files, bool mainIsGood, Log log, Action? beforeWrite)
+    /// <param name="room">How many values of each kind a snapshot has room for before it grows.</param>
+    public StoreWriter(StoreFiles files, bool mainIsGood, Log log, Action? beforeWrite, int room)
     {
+        for (int i = 0; i < 3; i++)
+        {
+            free.Push(new StoreSnapshot(room));
+        }
+
         this.files = files;
         this.mainIsGood = mainIsGood;
         this.log = log;
@@ -32,10 +41,25 @@ internal sealed class StoreWriter
         thread.Start();
     }
 
+    /// <summary>A snapshot for the game to fill and <see cref="Post"/>; it is the game's alone until posted.</summary>
+    public StoreSnapshot Lend()
+    {
+        lock (gate)
+        {
+            // Three always suffice (see above); a fourth is made rather than ever filling one the writer holds.
+            return free.Count > 0 ? free.Pop() : new StoreSnapshot(0);
+        }
+    }
+
     public void Post(StoreSnapshot snapshot)
     {
         lock (gate)
         {
+            if (waiting is not null)
+            {
+                free.Push(waiting);
+            }
+
             waiting = snapshot;
             Monitor.PulseAll(gate);
         }
@@ -84,6 +108,7 @@ internal sealed class StoreWriter
             lock (gate)
             {
                 finishedRevision = snapshot.Revision;
+                free.Push(snapshot);
                 Monitor.PulseAll(gate);
             }
         }
