@@ -20,7 +20,8 @@ internal static class CorridorSweep
     /// <summary>
     /// Arguments: levels (such as "1-16" or "0,100"), seeds per level, seconds per run, and "cost" for a line
     /// a run of what the bot cost. "--trace LEVEL SEED SECONDS FRAMES" prints one run's last frames;
-    /// "--time-planner LEVEL:SEED:SECONDS ..." times the planner alone on each run's decisions.
+    /// "--time-planner LEVEL:SEED:SECONDS[:ROUNDS] ..." times the planner alone on each run's decisions (the
+    /// fastest of ROUNDS, 5 unless given); "--profile LEVEL:SEED:SECONDS ..." splits a run's bot cost.
     /// </summary>
     public static void Run(string[] args)
     {
@@ -30,7 +31,8 @@ internal static class CorridorSweep
             foreach (string run in args[1..])
             {
                 string[] parts = run.Split(':');
-                Console.WriteLine(BotRun.TimePlanner(int.Parse(parts[0], CultureInfo.InvariantCulture), ulong.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture)));
+                int rounds = parts.Length > 3 ? int.Parse(parts[3], CultureInfo.InvariantCulture) : 5;
+                Console.WriteLine(BotRun.TimePlanner(int.Parse(parts[0], CultureInfo.InvariantCulture), ulong.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture), rounds));
             }
             return;
         }

@@ -111,6 +111,10 @@ internal sealed class JumpPlanner
     private readonly int[] tracked = new int[TrackedRobots];
     private int trackedCount;
     private int[] slotOf = [];
+    // Where each tracked robot's middle is along x at each step riding the floor, and how near the
+    // body's height it must come to spring its trap.
+    private readonly float[] trackedMiddle = new float[TrackedRobots * Horizon];
+    private readonly float[] trackedTrigger = new float[TrackedRobots];
     private readonly (float X, float Y, float Grow)[] offsets = new (float, float, float)[TrackedRobots * (Horizon + 1)];
     private int rootLag = 1;
 
@@ -247,6 +251,12 @@ internal sealed class JumpPlanner
             {
                 at[i * boxCount + k] = slotOf[k] >= 0 ? boxes[k].Riding(t) : boxes[k].At(t);
             }
+
+            for (int slot = 0; slot < trackedCount; slot++)
+            {
+                ref readonly SeenBox b = ref at[i * boxCount + tracked[slot]];
+                trackedMiddle[slot * Horizon + i] = (b.MinX + b.MaxX) / 2f;
+            }
         }
 
         for (int k = 0; k < boxCount; k++)
@@ -315,6 +325,8 @@ internal sealed class JumpPlanner
             {
                 offsets[slot * (Horizon + 1) + since] = boxes[nearest].AmbushOffset(since * Step);
             }
+
+            trackedTrigger[slot] = boxes[nearest].AmbushTrigger;
         }
     }
 
@@ -422,7 +434,7 @@ internal sealed class JumpPlanner
 
         body = body with { JustPressed = move != Move.Wait && end - frame < StepsBetweenPresses, Sprung = trackedCount > 0 ? Forget(body.Sprung, end) : body.Sprung };
         long key = Key(end, body);
-        if (!memo.TryGetValue(key, out float best))
+        if (!memo.TryGetOrReserve(key, out float best, out WayMemo.Place place))
         {
             best = Value(end, body, Move.Wait, floorY);
             if (MayPress(body, Move.Jump) && best < BestEnd - JumpCost)
@@ -435,7 +447,7 @@ internal sealed class JumpPlanner
                 best = Math.Max(best, Value(end, body, Move.Drop, floorY));
             }
 
-            memo.Add(key, best);
+            memo.Keep(place, best);
         }
 
         return best - cost;
@@ -636,7 +648,7 @@ internal sealed class JumpPlanner
         for (int n = 0; n < nearCount[i]; n++)
         {
             scoped ref readonly LevelBox b = ref near[i * boxCount + n];
-            if (slotOf[b.K] is int slot and >= 0 && sprung.At(slot) is int since and >= 0)
+            if (b.Slot is int slot and >= 0 && sprung.At(slot) is int since and >= 0)
             {
                 b = ref Trapped(b, slot, i, i - since);
             }
@@ -765,8 +777,7 @@ internal sealed class JumpPlanner
                 continue;
             }
 
-            ref readonly SeenBox b = ref at[i * boxCount + tracked[slot]];
-            if (Math.Abs((b.MinX + b.MaxX) / 2f - y) < b.AmbushTrigger)
+            if (Math.Abs(trackedMiddle[slot * Horizon + i] - y) < trackedTrigger[slot])
             {
                 sprung = sprung.With(slot, i);
             }
@@ -796,6 +807,7 @@ internal sealed class JumpPlanner
         float EdgeTop,
         bool MaySpringEarly,
         float AmbushX,
+        int Slot,
         float ReachLow,
         float ReachHigh,
         bool OffWithGoal);
@@ -830,6 +842,7 @@ internal sealed class JumpPlanner
             edgeTop,
             maySpringEarly,
             b.AmbushX,
+            slotOf[k],
             low,
             high,
             b.OffWithGoal);

@@ -35,12 +35,13 @@ internal sealed class WayMemo
         public int Decision;
     }
 
+    /// <summary>Empties the table for the next decision, which starts in the table the last one ended in: the next is most often much like the last.</summary>
     public void Clear()
     {
         decision++;
+        size = Math.Max(0, size - (4 * count < entries.Length ? 1 : 0));
         count = 0;
-        size = 0;
-        entries = tables[0];
+        entries = tables[size];
     }
 
     public bool TryGetValue(long key, out float value)
@@ -60,17 +61,56 @@ internal sealed class WayMemo
         return false;
     }
 
-    /// <summary>Keeps <paramref name="value"/> for <paramref name="key"/>, which the table does not hold yet.</summary>
-    public void Add(long key, float value)
+    /// <summary>
+    /// The value kept for <paramref name="key"/>, or, when there is none, a place kept for it: the ways
+    /// after a state come at later steps, so weighing them never looks the state itself up, and its value
+    /// goes to <see cref="Keep"/> without looking for room a second time.
+    /// </summary>
+    public bool TryGetOrReserve(long key, out float value, out Place place)
     {
         if (2 * (count + 1) > entries.Length)
         {
             Grow();
         }
 
-        Put(entries, key, value);
+        Entry[] table = entries;
+        int mask = table.Length - 1;
+        int slot = Slot(key, mask);
+        for (; table[slot].Decision == decision; slot = (slot + 1) & mask)
+        {
+            if (table[slot].Key == key)
+            {
+                value = table[slot].Value;
+                place = default;
+                return true;
+            }
+        }
+
+        table[slot] = new Entry { Key = key, Decision = decision };
         count++;
+        value = 0f;
+        place = new Place(key, slot, size);
+        return false;
     }
+
+    /// <summary>Keeps <paramref name="value"/> in the place kept for its key, wherever a growth since has moved it.</summary>
+    public void Keep(Place place, float value)
+    {
+        Entry[] table = entries;
+        int slot = place.Slot;
+        if (place.Size != size)
+        {
+            int mask = table.Length - 1;
+            for (slot = Slot(place.Key, mask); table[slot].Key != place.Key || table[slot].Decision != decision; slot = (slot + 1) & mask)
+            {
+            }
+        }
+
+        table[slot].Value = value;
+    }
+
+    /// <summary>Where a key's value goes: its slot in the table of that size.</summary>
+    public readonly record struct Place(long Key, int Slot, int Size);
 
     private void Put(Entry[] table, long key, float value)
     {
