@@ -21,7 +21,8 @@ internal static class CorridorSweep
     /// Arguments: levels (such as "1-16" or "0,100"), seeds per level, seconds per run, and "cost" for a line
     /// a run of what the bot cost. "--trace LEVEL SEED SECONDS FRAMES" prints one run's last frames;
     /// "--time-planner LEVEL:SEED:SECONDS[:ROUNDS] ..." times the planner alone on each run's decisions (the
-    /// fastest of ROUNDS, 5 unless given); "--profile LEVEL:SEED:SECONDS ..." splits a run's bot cost.
+    /// fastest of ROUNDS, 5 unless given); "--profile LEVEL:SEED:SECONDS[:specials] ..." splits a run's bot cost (with
+    /// "specials", the bot also uses the character's special, as it does in the game's own autoplay).
     /// </summary>
     public static void Run(string[] args)
     {
@@ -42,7 +43,7 @@ internal static class CorridorSweep
             foreach (string run in args[1..])
             {
                 string[] parts = run.Split(':');
-                Console.WriteLine(BotRun.Profile(int.Parse(parts[0], CultureInfo.InvariantCulture), ulong.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture)));
+                Console.WriteLine(BotRun.Profile(int.Parse(parts[0], CultureInfo.InvariantCulture), ulong.Parse(parts[1], CultureInfo.InvariantCulture), double.Parse(parts[2], CultureInfo.InvariantCulture), parts.Length > 3 && parts[3] == "specials"));
             }
             return;
         }

@@ -249,8 +249,10 @@ public sealed class AutoplayBot
         }
 
         float bottom = p.Y - planner.Half;
-        foreach (SeenBox b in eyes.Boxes)
+        IReadOnlyList<SeenBox> boxes = eyes.Boxes;
+        for (int k = 0; k < boxes.Count; k++)
         {
+            SeenBox b = boxes[k];
             // A hard landing sinks the body into the top for a frame.
             float top = b.TopUnder(p.X - planner.Half, p.X + planner.Half);
             if (b.Role == BoxRole.Floor && b.MinX <= p.X + planner.Half && b.MaxX >= p.X - planner.Half && bottom < top + 0.06f && bottom > top - 0.2f)

@@ -139,14 +139,19 @@ public static class BotRun
         return string.Create(CultureInfo.InvariantCulture, $"level {level} seed {seed}: {watch.RunSeconds:0.0} s, {decisions.Count} decisions, {nodes} nodes, planner {best:0} ms = {best / Math.Max(1, watch.RunSeconds * 60):0.000} ms a frame, fingerprint {print:x16}");
     }
 
+    // By then the planner's tables have grown to what the run's busiest decisions need.
+    private const double SettledAfter = 30;
+
     /// <summary>One run's bot cost split: eyes, planner, the rest, and the bytes each allocated a frame (for tuning).</summary>
-    public static string Profile(int level, ulong seed, double seconds)
+    public static string Profile(int level, ulong seed, double seconds, bool specials = false)
     {
         (GameHost host, InputFrame input) = Start(level, seed);
-        var bot = new AutoplayBot(host);
+        var bot = new AutoplayBot(host) { UseSpecials = specials };
         var watch = new RunWatch(host);
         long botTicks = 0;
         long botBytes = 0;
+        long steadyBytes = 0;
+        int steadyFrames = 0;
         int frames = 0;
         while (watch.RunSeconds < seconds && host.Store.GetInt(Keys.GameOver) == 0)
         {
@@ -156,13 +161,19 @@ public static class BotRun
             bot.Fill(input);
             botTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
             botBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (watch.RunSeconds > SettledAfter)
+            {
+                steadyBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                steadyFrames++;
+            }
+
             frames++;
             host.Frame(FrameSeconds, input);
             watch.Look();
         }
 
         double ms = 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, frames);
-        return string.Create(CultureInfo.InvariantCulture, $"level {level} seed {seed}: {watch.RunSeconds:0.0} s, bot {botTicks * ms:0.000} ms/frame = eyes {bot.EyesTicks * ms:0.000} + planner {bot.PlannerTicks * ms:0.000} + rest {(botTicks - bot.EyesTicks - bot.PlannerTicks) * ms:0.000}; bytes/frame bot {botBytes / (double)Math.Max(1, frames):0} eyes {bot.EyesBytes / (double)Math.Max(1, frames):0} planner {bot.PlannerBytes / (double)Math.Max(1, frames):0}; decisions {bot.Effort.Decisions} ({bot.Effort.Decisions / (double)Math.Max(1, frames):0.00}/frame) nodes/decision {bot.Effort.Nodes / Math.Max(1, bot.Effort.Decisions)}");
+        return string.Create(CultureInfo.InvariantCulture, $"level {level} seed {seed}: {watch.RunSeconds:0.0} s, bot {botTicks * ms:0.000} ms/frame = eyes {bot.EyesTicks * ms:0.000} + planner {bot.PlannerTicks * ms:0.000} + rest {(botTicks - bot.EyesTicks - bot.PlannerTicks) * ms:0.000}; bytes/frame bot {botBytes / (double)Math.Max(1, frames):0} (after {SettledAfter} s {steadyBytes / (double)Math.Max(1, steadyFrames):0.0}) eyes {bot.EyesBytes / (double)Math.Max(1, frames):0} planner {bot.PlannerBytes / (double)Math.Max(1, frames):0}; decisions {bot.Effort.Decisions} ({bot.Effort.Decisions / (double)Math.Max(1, frames):0.00}/frame) nodes/decision {bot.Effort.Nodes / Math.Max(1, bot.Effort.Decisions)}");
     }
 
     private static void Keep(Queue<string> trace, int frames, string line)

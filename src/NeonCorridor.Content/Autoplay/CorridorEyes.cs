@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using NeonCorridor.Game.Shared;
 using NeonCorridor.Runtime.Maths;
@@ -43,6 +44,7 @@ internal sealed class CorridorEyes
     /// <summary>Whether the corridor moved since the last look (a physics step ran); null when it cannot tell.</summary>
     public bool? Moved { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Look(Runtime.Objects.Scene scene, float playerX, float frameSeconds, float gravity = 9.81f, float playerY = 0f)
     {
         // A robot's trap pushes it once a frame, and the pushes of a frame are spent in the physics steps:
@@ -95,6 +97,7 @@ internal sealed class CorridorEyes
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void WatchMarker()
     {
         if (marker is not null && seen.Contains(marker))
@@ -118,6 +121,7 @@ internal sealed class CorridorEyes
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector2 Acceleration(Collider c, Vector2 speed)
     {
         seen.Add(c);
@@ -155,6 +159,7 @@ internal sealed class CorridorEyes
 
     private readonly record struct Samples(Vector2 Older, float OlderAt, Vector2 Newer, float NewerAt);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void See(Collider c, float playerX, float playerY)
     {
         if (!c.IsActiveAndEnabled || c is not BoxCollider box)
@@ -283,6 +288,7 @@ internal sealed class CorridorEyes
     /// high as a player learns its hops go. One in the air flies as it flies, but it comes down to hop
     /// again, so the air over where it rests stays out of bounds.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MindTheHoppers()
     {
         foreach (int i in hoppers)
@@ -295,6 +301,7 @@ internal sealed class CorridorEyes
     }
 
     /// <summary>A falling piece comes to rest on the highest floor or block top under it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void RestFallingPieces()
     {
         for (int i = 0; i < boxes.Count; i++)
@@ -381,6 +388,7 @@ internal sealed class CorridorEyes
         return t.GameObject == obj ? obj.Name : t.GameObject.Name + "/" + obj.Name;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static (Vector3 Min, Vector3 Max) Bounds(BoxCollider box)
     {
         Transform t = box.GameObject.Transform;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using NeonCorridor.Game.Player;
 using NeonCorridor.Runtime.Frames;
 
@@ -150,6 +151,7 @@ internal sealed class JumpPlanner
     /// What to press now. A press is taken by the game at the next physics step but one, or at the very next
     /// when this frame runs none: <paramref name="pressLag"/> steps pass before it shows.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Move Decide(IReadOnlyList<SeenBox> boxes, float x, float y, float vy, int jumpsLeft, float floorY, int pressLag = 1)
     {
         Prepare(boxes, x);
@@ -190,8 +192,9 @@ internal sealed class JumpPlanner
         }
 
         float bottom = y - Half;
-        foreach (SeenBox b in boxes)
+        for (int k = 0; k < boxes.Count; k++)
         {
+            SeenBox b = boxes[k];
             float top = b.TopUnder(x - Half, x + Half);
             if (b.Role is BoxRole.Floor or BoxRole.Support && b.MinX <= x + Half - EdgeRoom && b.MaxX >= x - Half + EdgeRoom && bottom < top && bottom > top - SinkRoom)
             {
@@ -208,8 +211,9 @@ internal sealed class JumpPlanner
     /// <summary>No floor or block lies under the body: it is sinking into a gap.</summary>
     private bool NothingUnder(IReadOnlyList<SeenBox> boxes, float x, float y)
     {
-        foreach (SeenBox b in boxes)
+        for (int k = 0; k < boxes.Count; k++)
         {
+            SeenBox b = boxes[k];
             if (b.Role is BoxRole.Floor or BoxRole.Support && b.MinX <= x + Half && b.MaxX >= x - Half && b.TopUnder(x - Half, x + Half) <= y - Half + LandingTolerance)
             {
                 return false;
@@ -222,6 +226,7 @@ internal sealed class JumpPlanner
     /// <summary>The game takes a drop only while the body moves up or down fast enough.</summary>
     private static bool CanDrop(float vy) => Math.Abs(vy) > PlayerMovement.DropButtonSpeed + DropSpeedMargin;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Prepare(IReadOnlyList<SeenBox> boxes, float x)
     {
         boxCount = boxes.Count;
@@ -288,6 +293,7 @@ internal sealed class JumpPlanner
     /// The nearest robots lying in wait: the look-ahead flies them along the floor and springs each when
     /// the way flown comes near enough, with the trap's motion laid out step by step.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TrackRobotsInWait(IReadOnlyList<SeenBox> boxes)
     {
         if (slotOf.Length < boxCount)
@@ -361,6 +367,7 @@ internal sealed class JumpPlanner
     /// For each step, which boxes are level with the player's spot then: only those can touch it, so a
     /// flight weighs only those.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void NoteBoxesNearThePlayer()
     {
         if (near.Length < boxCount * Horizon)
@@ -412,6 +419,7 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>The best that can follow from <paramref name="body"/> at frame <paramref name="frame"/> when doing <paramref name="move"/> now.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Value(int frame, Body body, Move move, float floorY)
     {
         Nodes++;
@@ -579,6 +587,7 @@ internal sealed class JumpPlanner
         Flies(frame, ref body, move, floorY, ref cost, out float ended, out int at) ? (ended, at) : null;
 
     /// <summary>The flight of <see cref="Fly"/>: whether the way ends in those frames, with its value and frame.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Flies(int frame, ref Body body, Move move, float floorY, ref float cost, out float ended, out int endedAt)
     {
         int end = Math.Min(Horizon, frame + DecisionEvery);
@@ -635,6 +644,7 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>One step of flight; whether the way ends here (a hit, a fall, a shove), and its value then.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Ends(int i, ref Body body, float floorY, out float ended)
     {
         float x = playerX[i];
@@ -754,6 +764,7 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>When a robot sprang is forgotten once it can touch no way any more: ways that differ only in that are one.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Sprung Forget(Sprung sprung, int frame)
     {
         for (int slot = 0; slot < trackedCount; slot++)
@@ -768,6 +779,7 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>Each robot still in wait springs once its middle is as near as its trap's reach to the body's height.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Sprung SpringTraps(int i, Sprung sprung, float y)
     {
         for (int slot = 0; slot < trackedCount; slot++)
@@ -813,6 +825,7 @@ internal sealed class JumpPlanner
         bool OffWithGoal);
 
     /// <summary>Box <paramref name="k"/> as <paramref name="b"/> stands at step <paramref name="i"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private LevelBox Level(in SeenBox b, int k, int i)
     {
         float x = playerX[i];
@@ -852,6 +865,7 @@ internal sealed class JumpPlanner
     /// A tracked robot's box at step <paramref name="i"/>, <paramref name="since"/> steps after its trap
     /// sprang: the same for every way that sprang it then, so it is laid out once a decision.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private ref readonly LevelBox Trapped(in LevelBox riding, int slot, int i, int since)
     {
         int index = (slot * Horizon + i) * (Horizon + 1) + since;
@@ -868,6 +882,7 @@ internal sealed class JumpPlanner
     /// A tracked robot's box moved by its trap: a spring moves it only up or down, so what depends on x
     /// stays as it was; a charge or a landed drop's blast is laid out afresh.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private LevelBox MovedByTrap(in LevelBox riding, in SeenBox box, (float X, float Y, float Grow) by, int i)
     {
         if (by == default)
@@ -925,6 +940,7 @@ internal sealed class JumpPlanner
     /// A pass close by a hazard is a risk: the game's timing is never quite the look-ahead's, so of two ways
     /// through, the one with room to spare is the better.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float NearMissRisk(in LevelBox b, float y)
     {
         float gapY = Math.Max(b.MinY - (y + Half), y - Half - b.MaxY) - HazardRoom;
@@ -944,6 +960,7 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>How good it is to be in <paramref name="body"/> when the look ahead ends.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Final(Body body)
     {
         float score = body.JumpsLeft * JumpInHand;
@@ -959,6 +976,7 @@ internal sealed class JumpPlanner
     /// The look-ahead ends with the body under a row's stones, too low to hop what comes along under them:
     /// the way through a row is over its top, jumps spent or not.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool UnderCover(Body body)
     {
         int i = Horizon - 1;
@@ -975,6 +993,7 @@ internal sealed class JumpPlanner
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool GoalPassed()
     {
         int last = (Horizon - 1) * boxCount;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 namespace NeonCorridor.Content.Autoplay;
 
 /// <summary>
@@ -16,8 +17,12 @@ internal sealed class WayMemo
 {
     private const int SmallestTable = 1 << 14;
 
-    // The tables by size, each twice the one before, made the first time a decision needs them.
-    private readonly List<Entry[]> tables = [new Entry[SmallestTable]];
+    // Tables made with the memo: all but the busiest few decisions in a hundred fit in these.
+    private const int TablesMadeAtOnce = 3;
+
+    // The tables by size, each twice the one before; those past the first few made the first time a
+    // decision needs them.
+    private readonly List<Entry[]> tables = Enumerable.Range(0, TablesMadeAtOnce).Select(size => new Entry[SmallestTable << size]).ToList();
     private Entry[] entries;
     private int size;
     private int decision = 1;
@@ -66,6 +71,7 @@ internal sealed class WayMemo
     /// after a state come at later steps, so weighing them never looks the state itself up, and its value
     /// goes to <see cref="Keep"/> without looking for room a second time.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryGetOrReserve(long key, out float value, out Place place)
     {
         if (2 * (count + 1) > entries.Length)
@@ -94,6 +100,7 @@ internal sealed class WayMemo
     }
 
     /// <summary>Keeps <paramref name="value"/> in the place kept for its key, wherever a growth since has moved it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Keep(Place place, float value)
     {
         Entry[] table = entries;
@@ -112,6 +119,7 @@ internal sealed class WayMemo
     /// <summary>Where a key's value goes: its slot in the table of that size.</summary>
     public readonly record struct Place(long Key, int Slot, int Size);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Put(Entry[] table, long key, float value)
     {
         int mask = table.Length - 1;
@@ -127,6 +135,7 @@ internal sealed class WayMemo
     private static int Slot(long key, int mask) => (int)((ulong)(key * -7046029254386353131L) >> 40) & mask;
 
     /// <summary>Moves this decision's entries to the next larger table; what that table held from earlier decisions is stale.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Grow()
     {
         if (++size == tables.Count)
