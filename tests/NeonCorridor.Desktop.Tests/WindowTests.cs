@@ -108,7 +108,7 @@ public class WindowTests
     }
 
     /// <summary>The fixture scene headless, laid out for the screenshot's window size.</summary>
-    private static GameHost FixtureAfterOneFrame()
+    internal static GameHost FixtureAfterOneFrame()
     {
         var host = new GameHost();
         new FixtureScene().Start(host);

@@ -114,6 +114,60 @@ internal static class Shaders
     public static string UntexturedSurfaceFragment { get; } = InstancedSurfaceFragment.Replace("#version 330\n", "#version 330\n#define UNTEXTURED\n", StringComparison.Ordinal);
 
     /// <summary>
+    /// A box's outline, one box a call's instance: each of its twelve edges is a strip turned to face the
+    /// eye, as wide as a bar <c>wireRadius</c> thick along the box's own axes would look from there, and
+    /// standing out by that much past each corner, as the bar's end would. A vertex is one end of an edge
+    /// (its corner of the unit box), the way on past that end (<c>vertexNormal</c>, one unit axis) and the
+    /// side of the strip it is on (<c>vertexTexCoord.x</c>, −1 or 1). Drawn as boxes, the bars cost the
+    /// software renderer a dozen small triangles each; as strips, two.
+    /// </summary>
+    public const string OutlineVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 viewPos;
+        uniform float wireRadius;
+        uniform vec4 instanceColor[64];
+        flat out vec4 fragColor;
+        vec3 unit(vec3 v)
+        {
+            return v * inversesqrt(max(dot(v, v), 1e-20));
+        }
+        void main()
+        {
+            mat3 m = mat3(instanceTransform);
+            vec3 corner = (instanceTransform * vec4(vertexPosition, 1.0)).xyz;
+            vec3 along = unit(m * vertexNormal);
+            vec3 axis = abs(vertexNormal);
+            vec3 u = unit(m * axis.yzx);
+            vec3 w = unit(m * axis.zxy);
+            vec3 toEye = viewPos - corner;
+            float a = dot(toEye, u);
+            float b = dot(toEye, w);
+            float across = wireRadius * (abs(a) + abs(b)) * inversesqrt(max(a * a + b * b, 1e-20));
+            // Across the edge the same way at both ends (the edge's axis, not the way on past each end).
+            vec3 side = unit(cross(m * axis, toEye));
+            vec3 world = corner + along * wireRadius + side * (across * vertexTexCoord.x);
+            fragColor = instanceColor[gl_InstanceID];
+            gl_Position = mvp * vec4(world, 1.0);
+        }
+        """;
+
+    /// <summary>An outline is its flat colour in both passes (the glow buffer's is scaled before it comes in).</summary>
+    public const string OutlineFragment = """
+        #version 330
+        flat in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    /// <summary>
     /// A separable 9-tap Gaussian blur along <c>direction</c> (one texel times the spread), read in five
     /// fetches: each pair of neighbouring taps is one bilinear fetch between them, weighted by their sum.
     /// </summary>

@@ -11,7 +11,9 @@ namespace NeonCorridor.Desktop.Rendering;
 /// blocks and their outlines costs a handful of draw calls instead of one per object. The see-through
 /// surfaces, which must be drawn in order, go through the same program one at a time. Surfaces without
 /// a picture go through a program that reads no texture, and a batch with nothing see-through in it is
-/// drawn without blending: on a software renderer both are paid for every pixel. The arrays are kept
+/// drawn without blending: on a software renderer both are paid for every pixel. Box outlines go in a
+/// batch of their own, one instance a box, through the program that draws each edge as a strip facing
+/// the eye. The arrays are kept
 /// from frame to frame and sized for a busy corridor from the start, so gathering allocates nothing.
 /// </summary>
 internal sealed unsafe class SurfaceBatches : IDisposable
@@ -19,8 +21,13 @@ internal sealed unsafe class SurfaceBatches : IDisposable
     /// <summary>Batches set aside at the start, for the kinds of surface a run brings as it goes.</summary>
     private const int SpareBatches = 32;
 
+    /// <summary>Half the thickness of an outline's edges, in world units.</summary>
+    public const float OutlineRadius = 0.012f;
+
     private readonly InstancedSurfaceShader textured = new(Shaders.InstancedSurfaceFragment);
     private readonly InstancedSurfaceShader untextured = new(Shaders.UntexturedSurfaceFragment);
+    private readonly InstancedSurfaceShader outline = new(Shaders.OutlineVertex, Shaders.OutlineFragment);
+    private readonly Batch outlines = new();
     private readonly Dictionary<(Shape Shape, uint Texture, bool Closed), Batch> batches = new(SpareBatches);
     private readonly Stack<Batch> spare = new(SpareBatches);
     private readonly List<Batch> used = new(SpareBatches);
@@ -28,6 +35,7 @@ internal sealed unsafe class SurfaceBatches : IDisposable
     private readonly TextureCache textures;
     private Material texturedMaterial;
     private Material untexturedMaterial;
+    private Material outlineMaterial;
     private Material plain;
 
     public SurfaceBatches(TextureCache textures)
@@ -37,6 +45,8 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         texturedMaterial.Shader = textured.Shader;
         untexturedMaterial = Raylib.LoadMaterialDefault();
         untexturedMaterial.Shader = untextured.Shader;
+        outlineMaterial = Raylib.LoadMaterialDefault();
+        outlineMaterial.Shader = outline.Shader;
         plain = Raylib.LoadMaterialDefault();
         for (int i = 0; i < SpareBatches; i++)
         {
@@ -46,10 +56,14 @@ internal sealed unsafe class SurfaceBatches : IDisposable
 
     public bool Compiled => textured.Compiled && untextured.Compiled;
 
+    /// <summary>Where the outline program was refused, outlines are drawn as thin lines along the edges.</summary>
+    private bool OutlinesCompiled => Compiled && outline.Compiled;
+
     public void BeginPass(bool glowBuffer, float bloomSoftness, Vector3 eye)
     {
-        textured.BeginPass(glowBuffer, bloomSoftness, eye);
-        untextured.BeginPass(glowBuffer, bloomSoftness, eye);
+        textured.BeginPass(glowBuffer, bloomSoftness, eye, OutlineRadius);
+        untextured.BeginPass(glowBuffer, bloomSoftness, eye, OutlineRadius);
+        outline.BeginPass(glowBuffer, bloomSoftness, eye, OutlineRadius);
     }
 
     /// <summary>Adds one lit surface: its matrix in raylib's layout, its colour, glow and texture placement.</summary>
@@ -59,6 +73,21 @@ internal sealed unsafe class SurfaceBatches : IDisposable
     /// <summary>Adds one surface drawn in its flat colour, unlit (the outlines).</summary>
     public void AddUnlit(Mesh mesh, Shape shape, Texture2D texture, Matrix4x4 transform, Rgba color) =>
         BatchFor(mesh, shape, texture, transform).Add(transform, color, new Vector4(0f, 1f, 1f, 1f), Vector2.Zero);
+
+    /// <summary>
+    /// Adds the outline of a box, in its flat colour: <paramref name="edges"/> is the unit box's outline
+    /// mesh, <paramref name="transform"/> the box's matrix in raylib's layout.
+    /// </summary>
+    public void AddOutline(Mesh edges, Matrix4x4 transform, Rgba color)
+    {
+        if (outlines.Count == 0)
+        {
+            outlines.Use(edges, textures.White, closed: false, opaque: true);
+            used.Add(outlines);
+        }
+
+        outlines.Add(transform, color, Vector4.Zero, Vector2.Zero);
+    }
 
     /// <summary>Draws everything added since the pass began.</summary>
     public void Flush()
@@ -131,7 +160,7 @@ internal sealed unsafe class SurfaceBatches : IDisposable
     /// tens of milliseconds, and this way that happens at start-up, not the first time a fading outline
     /// or a piece without a picture comes into view in a run.
     /// </summary>
-    public void Rehearse(Mesh box, Texture2D picture)
+    public void Rehearse(Mesh box, Mesh edges, Texture2D picture)
     {
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 point = Matrix4x4.CreateScale(0f);
@@ -151,6 +180,17 @@ internal sealed unsafe class SurfaceBatches : IDisposable
             Draw(single, 0, 1);
             Rlgl.EnableDepthMask();
         }
+
+        foreach (bool blended in (ReadOnlySpan<bool>)[true, false])
+        {
+            SetBlending(blended);
+            outlines.Use(edges, textures.White, closed: false, opaque: true);
+            outlines.Add(point, new Rgba(0f, 0f, 0f, 0f), Vector4.Zero, Vector2.Zero);
+            Draw(outlines, 0, 1);
+            outlines.Clear();
+        }
+
+        SetBlending(true);
     }
 
     /// <summary>Draws one surface at once, in its turn (the see-through ones, farthest first); as lines when <paramref name="wired"/>.</summary>
@@ -173,6 +213,12 @@ internal sealed unsafe class SurfaceBatches : IDisposable
 
     private void Draw(Batch batch, int start, int count)
     {
+        if (batch == outlines)
+        {
+            DrawOutlines(start, count);
+            return;
+        }
+
         if (!Compiled)
         {
             DrawPlain(batch, start, count);
@@ -198,6 +244,24 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         }
     }
 
+    private void DrawOutlines(int start, int count)
+    {
+        if (!OutlinesCompiled)
+        {
+            // Each edge's strip is a line through its corners without the program to widen it.
+            Rlgl.EnableWireMode();
+            DrawPlain(outlines, start, count);
+            Rlgl.DisableWireMode();
+            return;
+        }
+
+        Raylib.SetShaderValueV(outline.Shader, outline.Colors, outlines.Colors.AsSpan(start, count), ShaderUniformDataType.Vec4, count);
+        fixed (Matrix4x4* transforms = &outlines.Transforms[start])
+        {
+            Raylib.DrawMeshInstanced(outlines.Mesh, outlineMaterial, transforms, count);
+        }
+    }
+
     /// <summary>Where the driver refused the program: one plain draw each, in the object's colour, unlit.</summary>
     private void DrawPlain(Batch batch, int start, int count)
     {
@@ -215,9 +279,11 @@ internal sealed unsafe class SurfaceBatches : IDisposable
         // The textures belong to the cache; the material only lends them, and the shader is ours to unload.
         Unload(texturedMaterial);
         Unload(untexturedMaterial);
+        Unload(outlineMaterial);
         Unload(plain);
         textured.Dispose();
         untextured.Dispose();
+        outline.Dispose();
     }
 
     private static void Unload(Material material)

@@ -22,9 +22,17 @@ internal sealed class UnitMeshes : IDisposable
         meshes[Shape.Sphere] = Raylib.GenMeshSphere(0.5f, 16, 24);
         meshes[Shape.Capsule] = Capsule(0.5f, 1f, 24, 8);
         meshes[Shape.Quad] = Quad();
+        Outline = BoxOutline();
     }
 
     public Mesh this[Shape shape] => meshes.TryGetValue(shape, out Mesh mesh) ? mesh : meshes[Shape.Box];
+
+    /// <summary>
+    /// The twelve edges of the unit box for the outline program, four vertices an edge: at each end its
+    /// corner, the way on past that end as the normal, and the side of the strip (−1, 1) as the first
+    /// texture coordinate. Every edge lies along one axis, so the normal is that axis either way.
+    /// </summary>
+    public Mesh Outline { get; }
 
     public void Dispose()
     {
@@ -34,7 +42,39 @@ internal sealed class UnitMeshes : IDisposable
         }
 
         meshes.Clear();
+        Raylib.UnloadMesh(Outline);
     }
+
+    private static Mesh BoxOutline()
+    {
+        var b = new MeshBuilder();
+        for (int i = 0; i < 8; i++)
+        {
+            for (int axis = 0; axis < 3; axis++)
+            {
+                int bit = 1 << axis;
+                if ((i & bit) == 0)
+                {
+                    Edge(b, Corner(i), Corner(i | bit));
+                }
+            }
+        }
+
+        return b.Upload();
+    }
+
+    private static void Edge(MeshBuilder b, Vector3 from, Vector3 to)
+    {
+        Vector3 back = from - to;
+        Vector3 on = to - from;
+        b.Quad(
+            b.Vertex(from, back, new Vector2(-1f, 0f)),
+            b.Vertex(to, on, new Vector2(-1f, 1f)),
+            b.Vertex(to, on, new Vector2(1f, 1f)),
+            b.Vertex(from, back, new Vector2(1f, 0f)));
+    }
+
+    private static Vector3 Corner(int i) => new((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f);
 
     private static Mesh Pyramid()
     {

@@ -14,7 +14,7 @@ namespace NeonCorridor.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class WorldDrawer : IDisposable
 {
-    private const float WireRadius = 0.012f;
+    private const float WireRadius = SurfaceBatches.OutlineRadius;
     private const float SpriteGlow = 0.5f;
 
     private readonly UnitMeshes meshes = new();
@@ -149,7 +149,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
     }
 
     /// <summary>Has the surface programs compiled for the current target before play needs them.</summary>
-    public void Rehearse() => batches.Rehearse(meshes[Shape.Box], textures.SoftDisc);
+    public void Rehearse() => batches.Rehearse(meshes[Shape.Box], meshes.Outline, textures.SoftDisc);
 
     /// <summary>Lets go of the batches the start-up rehearsal's surfaces took.</summary>
     public void GiveBackBatches() => batches.GiveBackBatches();
@@ -168,7 +168,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
             * Matrix4x4.CreateScale(t.LossyScale) * Matrix4x4.CreateFromQuaternion(t.Rotation) * Matrix4x4.CreateTranslation(t.Position);
     }
 
-    /// <summary>Puts an opaque surface, or a box's outline as twelve thin bars, into the batches (raylib's matrices are the transpose of System.Numerics').</summary>
+    /// <summary>Puts an opaque surface, or a box's outline, into the batches (raylib's matrices are the transpose of System.Numerics').</summary>
     private void Gather(MeshRenderer mesh, in Matrix4x4 place, bool glowBuffer)
     {
         float glow = mesh.Glow + mesh.Color.Excess();
@@ -178,7 +178,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
             Rgba color = glowBuffer ? mesh.DrawnColor.Scaled(Math.Max(1f, glow)) : mesh.DrawnColor;
             if (mesh.Shape == Shape.Box)
             {
-                GatherOutline(mesh, color);
+                batches.AddOutline(meshes.Outline, Matrix4x4.Transpose(place), color);
             }
             else
             {
@@ -191,35 +191,6 @@ internal sealed unsafe class WorldDrawer : IDisposable
         Texture2D texture = textures.Get(mesh.DrawnTexture) ?? textures.White;
         batches.Add(meshes[mesh.Shape], mesh.Shape, texture, Matrix4x4.Transpose(place), mesh.DrawnColor, glow, mesh.TextureTiling, mesh.TextureOffset);
     }
-
-    /// <summary>The twelve edges of a box as thin bars along the box's own axes: its triangles would show their diagonals.</summary>
-    private void GatherOutline(MeshRenderer mesh, Rgba color)
-    {
-        Transform t = mesh.Transform;
-        Matrix4x4 turn = Matrix4x4.CreateFromQuaternion(mesh.MeshRotation) * Matrix4x4.CreateFromQuaternion(t.Rotation);
-        Mesh bar = meshes[Shape.Box];
-        for (int i = 0; i < 8; i++)
-        {
-            for (int axis = 0; axis < 3; axis++)
-            {
-                int bit = 1 << axis;
-                if ((i & bit) != 0)
-                {
-                    continue;
-                }
-
-                Vector3 from = Corner(mesh, i);
-                Vector3 to = Corner(mesh, i | bit);
-                Vector3 size = new(WireRadius * 2f);
-                size[axis] = Vector3.Distance(from, to) + WireRadius * 2f;
-                Matrix4x4 place = Matrix4x4.CreateScale(size) * turn * Matrix4x4.CreateTranslation((from + to) / 2f);
-                batches.AddUnlit(bar, Shape.Box, textures.White, Matrix4x4.Transpose(place), color);
-            }
-        }
-    }
-
-    private static Vector3 Corner(MeshRenderer mesh, int i) =>
-        mesh.Transform.TransformPoint(Vector3.Transform(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f) * mesh.MeshScale, mesh.MeshRotation));
 
     /// <summary>A see-through surface, drawn at once in its turn.</summary>
     private void DrawNow(MeshRenderer mesh, in Matrix4x4 place)
