@@ -224,6 +224,7 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>The game takes a drop only while the body moves up or down fast enough.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool CanDrop(float vy) => Math.Abs(vy) > PlayerMovement.DropButtonSpeed + DropSpeedMargin;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -413,8 +414,10 @@ internal sealed class JumpPlanner
     /// <summary>When each tracked robot sprang, one step past it (0: not yet), two robots to a value.</summary>
     private readonly record struct Sprung(byte First, byte Second)
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public int At(int slot) => (slot == 0 ? First : Second) - 1;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Sprung With(int slot, int step) => slot == 0 ? this with { First = (byte)(step + 1) } : this with { Second = (byte)(step + 1) };
     }
 
@@ -587,7 +590,7 @@ internal sealed class JumpPlanner
         Flies(frame, ref body, move, floorY, ref cost, out float ended, out int at) ? (ended, at) : null;
 
     /// <summary>The flight of <see cref="Fly"/>: whether the way ends in those frames, with its value and frame.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Flies(int frame, ref Body body, Move move, float floorY, ref float cost, out float ended, out int endedAt)
     {
         int end = Math.Min(Horizon, frame + DecisionEvery);
@@ -612,6 +615,7 @@ internal sealed class JumpPlanner
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float AirCost(Body body) => body.Vy == 0f
         ? 0f
         : body.JumpsLeft switch
@@ -622,6 +626,7 @@ internal sealed class JumpPlanner
         };
 
     /// <summary>Whether the bot may press <paramref name="move"/> now: a jump in hand for a jump, speed for a drop, and not just pressed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool MayPress(Body body, Move move) =>
         !body.JustPressed && move switch
         {
@@ -632,10 +637,12 @@ internal sealed class JumpPlanner
         };
 
     /// <summary>A jump throws the body up; a drop, like a jump the other way, throws it down.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Body Press(Body body, Move move) => move == Move.Jump
         ? body with { Vy = JumpSpeed, JumpsLeft = body.JumpsLeft - 1 }
         : body with { Vy = -JumpSpeed };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static long Key(int frame, Body b)
     {
         long y = (long)MathF.Round(b.Y * 50f) & 0xFFFF;
@@ -644,7 +651,7 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>One step of flight; whether the way ends here (a hit, a fall, a shove), and its value then.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Ends(int i, ref Body body, float floorY, out float ended)
     {
         float x = playerX[i];
@@ -764,7 +771,7 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>When a robot sprang is forgotten once it can touch no way any more: ways that differ only in that are one.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Sprung Forget(Sprung sprung, int frame)
     {
         for (int slot = 0; slot < trackedCount; slot++)
@@ -779,7 +786,7 @@ internal sealed class JumpPlanner
     }
 
     /// <summary>Each robot still in wait springs once its middle is as near as its trap's reach to the body's height.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Sprung SpringTraps(int i, Sprung sprung, float y)
     {
         for (int slot = 0; slot < trackedCount; slot++)
@@ -940,7 +947,7 @@ internal sealed class JumpPlanner
     /// A pass close by a hazard is a risk: the game's timing is never quite the look-ahead's, so of two ways
     /// through, the one with room to spare is the better.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float NearMissRisk(in LevelBox b, float y)
     {
         float gapY = Math.Max(b.MinY - (y + Half), y - Half - b.MaxY) - HazardRoom;

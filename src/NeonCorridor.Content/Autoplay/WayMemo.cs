@@ -100,7 +100,7 @@ internal sealed class WayMemo
     }
 
     /// <summary>Keeps <paramref name="value"/> in the place kept for its key, wherever a growth since has moved it.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Keep(Place place, float value)
     {
         Entry[] table = entries;
@@ -132,6 +132,7 @@ internal sealed class WayMemo
         table[slot] = new Entry { Key = key, Value = value, Decision = decision };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Slot(long key, int mask) => (int)((ulong)(key * -7046029254386353131L) >> 40) & mask;
 
     /// <summary>Moves this decision's entries to the next larger table; what that table held from earlier decisions is stale.</summary>
