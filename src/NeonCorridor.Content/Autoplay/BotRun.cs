@@ -152,19 +152,23 @@ public static class BotRun
         long botBytes = 0;
         long steadyBytes = 0;
         int steadyFrames = 0;
+        int allocatingFrames = 0;
         int frames = 0;
         while (watch.RunSeconds < seconds && host.Store.GetInt(Keys.GameOver) == 0)
         {
             input.ClearEdges();
             long bytes = GC.GetAllocatedBytesForCurrentThread();
+            int growths = bot.Planner.MemoGrowths;
             long started = System.Diagnostics.Stopwatch.GetTimestamp();
             bot.Fill(input);
             botTicks += System.Diagnostics.Stopwatch.GetTimestamp() - started;
             botBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             if (watch.RunSeconds > SettledAfter)
             {
-                steadyBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+                long spent = GC.GetAllocatedBytesForCurrentThread() - bytes;
+                steadyBytes += spent;
                 steadyFrames++;
+                allocatingFrames += spent > 0 && bot.Planner.MemoGrowths == growths ? 1 : 0;
             }
 
             frames++;
@@ -173,7 +177,7 @@ public static class BotRun
         }
 
         double ms = 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, frames);
-        return string.Create(CultureInfo.InvariantCulture, $"level {level} seed {seed}: {watch.RunSeconds:0.0} s, bot {botTicks * ms:0.000} ms/frame = eyes {bot.EyesTicks * ms:0.000} + planner {bot.PlannerTicks * ms:0.000} + rest {(botTicks - bot.EyesTicks - bot.PlannerTicks) * ms:0.000}; bytes/frame bot {botBytes / (double)Math.Max(1, frames):0} (after {SettledAfter} s {steadyBytes / (double)Math.Max(1, steadyFrames):0.0}) eyes {bot.EyesBytes / (double)Math.Max(1, frames):0} planner {bot.PlannerBytes / (double)Math.Max(1, frames):0}; decisions {bot.Effort.Decisions} ({bot.Effort.Decisions / (double)Math.Max(1, frames):0.00}/frame) nodes/decision {bot.Effort.Nodes / Math.Max(1, bot.Effort.Decisions)}");
+        return string.Create(CultureInfo.InvariantCulture, $"level {level} seed {seed}: {watch.RunSeconds:0.0} s, bot {botTicks * ms:0.000} ms/frame = eyes {bot.EyesTicks * ms:0.000} + planner {bot.PlannerTicks * ms:0.000} + rest {(botTicks - bot.EyesTicks - bot.PlannerTicks) * ms:0.000}; bytes/frame bot {botBytes / (double)Math.Max(1, frames):0} (after {SettledAfter} s {steadyBytes / (double)Math.Max(1, steadyFrames):0.0}, in {allocatingFrames} of {steadyFrames} frames besides the memo's {bot.Planner.MemoGrowths} growths) eyes {bot.EyesBytes / (double)Math.Max(1, frames):0} planner {bot.PlannerBytes / (double)Math.Max(1, frames):0}; decisions {bot.Effort.Decisions} ({bot.Effort.Decisions / (double)Math.Max(1, frames):0.00}/frame) nodes/decision {bot.Effort.Nodes / Math.Max(1, bot.Effort.Decisions)}");
     }
 
     private static void Keep(Queue<string> trace, int frames, string line)

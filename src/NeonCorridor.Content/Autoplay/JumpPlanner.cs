@@ -141,6 +141,9 @@ internal sealed class JumpPlanner
     /// <summary>Where the player drifts back to along x when shoved away from it.</summary>
     public float HomeX { get; set; } = SceneLayout.Tuning.PlayerHomeX;
 
+    /// <summary>How often a decision's ways outgrew the memo's table (for tuning).</summary>
+    public int MemoGrowths => memo.Growths;
+
     /// <summary>Nodes weighed by the last decision (for tuning).</summary>
     public int Nodes { get; private set; }
 

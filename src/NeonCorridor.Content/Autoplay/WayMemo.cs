@@ -28,6 +28,9 @@ internal sealed class WayMemo
     private int decision = 1;
     private int count;
 
+    /// <summary>How often a decision has outgrown its table (for tuning: a growth is the memo's only allocation).</summary>
+    public int Growths { get; private set; }
+
     public WayMemo()
     {
         entries = tables[0];
@@ -139,6 +142,7 @@ internal sealed class WayMemo
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Grow()
     {
+        Growths++;
         if (++size == tables.Count)
         {
             tables.Add(new Entry[entries.Length * 2]);

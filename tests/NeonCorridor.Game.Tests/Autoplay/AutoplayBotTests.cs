@@ -144,6 +144,40 @@ public sealed class AutoplayBotTests
         Assert.True(run.Survived, $"the run ended at {run.Seconds:0.0} s: {run.Watch.LastSeen}");
     }
 
+    /// <summary>
+    /// The bot's frames make no garbage: what it sees, the ways it weighs and its memo of them live in
+    /// lists and tables it keeps. Those grow now and then, when more comes into view than ever before or
+    /// a decision is busier than any before; garbage made by the frame itself would show in every frame,
+    /// or in every decision (one frame in four).
+    /// </summary>
+    [Fact]
+    public void Bot_AllocatesOnlyWhenItsTablesGrow_FrameAfterFrame()
+    {
+        GameWorld world = GameWorld.Launch(seed: 7);
+        world.Manager.StartGame(16);
+        var bot = new AutoplayBot(world.Host);
+        var input = new InputFrame { ScreenWidth = 1280, ScreenHeight = 720 };
+        int steady = 0;
+        int allocating = 0;
+        for (int frame = 0; frame < 40 * 60 && world.Key(Keys.GameOver) == 0; frame++)
+        {
+            input.ClearEdges();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            bot.Fill(input);
+            if (frame >= 5 * 60)
+            {
+                steady++;
+                allocating += GC.GetAllocatedBytesForCurrentThread() > before ? 1 : 0;
+            }
+
+            world.Host.Frame(GameWorld.Frame, input);
+        }
+
+        Assert.True(steady > 30 * 60, $"the run ended after {steady} steady frames");
+        Assert.True(bot.Effort.Decisions > steady / 10, "the bot hardly decided, so its frames proved nothing");
+        Assert.True(allocating <= steady / 100, $"{allocating} of {steady} frames allocated");
+    }
+
     [Fact]
     public void Bot_HoldsItsPress_WhileTheTimeScaleIsOffOne()
     {
