@@ -42,10 +42,12 @@ public sealed class ProgramCacheWindowTests : IDisposable
         // Two shots, each a flash of glow; the link game glows all along.
         File.WriteAllText(script, $"{ClickFrame} click {clicked}\n" + (shoots ? $"{ClickFrame + 60} button Special\n{ClickFrame + 100} button Special\n" : string.Empty));
 
-        (_, string output, _) = DesktopProcess.Run(
+        (_, string output, string errors) = DesktopProcess.Run(
             ["--prefs", prefs, "--mute", "--script", script, "--screenshot", Path.Combine(folder, "shot.png"), "--frames", $"{ClickFrame + 180}", "--frame-times"],
             environment: new Dictionary<string, string> { ["MESA_SHADER_CACHE_DIR"] = cache, ["MESA_SHADER_CACHE_DISABLE"] = "false" });
 
+        // A click that found no button would leave the menu up, and nothing new to draw.
+        Assert.DoesNotContain("script line", output + errors, StringComparison.Ordinal);
         string json = output.Split('\n').Single(line => line.StartsWith('{'));
         using JsonDocument report = JsonDocument.Parse(json);
         DateTime menuUp = DateTimeOffset.FromUnixTimeMilliseconds(report.RootElement.GetProperty("firstFrameShownUnixMs").GetInt64()).UtcDateTime;
