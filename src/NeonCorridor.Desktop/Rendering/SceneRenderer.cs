@@ -202,6 +202,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         post.Dispose();
         world.Dispose();
+        kit.Dispose();
         textures.Dispose();
     }
 
