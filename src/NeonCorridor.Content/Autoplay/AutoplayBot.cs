@@ -87,6 +87,7 @@ public sealed class AutoplayBot
     /// <summary>Time spent weighing ways, in stopwatch ticks (for tuning).</summary>
     internal long PlannerTicks { get; private set; }
 
+    /// <summary>Time spent looking at the corridor, in stopwatch ticks, and bytes allocated looking and weighing (for tuning).</summary>
     internal long EyesTicks { get; private set; }
 
     internal long EyesBytes { get; private set; }

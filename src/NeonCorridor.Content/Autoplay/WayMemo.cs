@@ -8,10 +8,10 @@ namespace NeonCorridor.Content.Autoplay;
 /// side by side, so a look-up reads one place.
 /// </summary>
 /// <remarks>
-/// Most decisions keep a few thousand ways, a few keep a hundred thousand. Each decision starts in the
-/// smallest table and moves up to a larger one only when it fills: a table grown once for the busiest
-/// decision and used for all would scatter every decision's few entries over megabytes, and each look-up
-/// would wait on memory.
+/// Most decisions keep a few thousand ways, a few keep a hundred thousand. A decision starts in the table
+/// the last one needed (one size down when that one filled it less than a quarter) and moves up to a
+/// larger one only when it fills: a table grown once for the busiest decision and used for all would
+/// scatter every decision's few entries over megabytes, and each look-up would wait on memory.
 /// </remarks>
 internal sealed class WayMemo
 {
@@ -28,7 +28,7 @@ internal sealed class WayMemo
     private int decision = 1;
     private int count;
 
-    /// <summary>How often a decision has outgrown its table (for tuning: a growth is the memo's only allocation).</summary>
+    /// <summary>How often a decision has outgrown its table and moved up to the next (for tuning; only a table never used before is made new).</summary>
     public int Growths { get; private set; }
 
     public WayMemo()
