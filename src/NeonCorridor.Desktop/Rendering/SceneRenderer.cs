@@ -202,7 +202,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         post.Dispose();
         world.Dispose();
-        kit.Dispose();
         textures.Dispose();
     }
 

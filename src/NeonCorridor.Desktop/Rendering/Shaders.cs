@@ -156,23 +156,6 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>
-    /// Raylib's own 2D program with the texture read left out, for shapes drawn without a picture: its
-    /// texture is then plain white, so the colour is the same, and the software renderer is spared a
-    /// read a pixel across the controls' faces.
-    /// </summary>
-    public const string FlatShapeFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = colDiffuse * fragColor;
-        }
-        """;
-
     /// <summary>An outline is its flat colour in both passes (the glow buffer's is scaled before it comes in).</summary>
     public const string OutlineFragment = """
         #version 330
