@@ -5,16 +5,18 @@ namespace NeonCorridor.Desktop.Rendering;
 
 /// <summary>
 /// The off-screen targets and the passes after the world is drawn: the picture at full size; the glow
-/// buffer at half size, blurred at quarter size once across and once down; with focus blur on, a half-size
-/// blurred copy of the picture too (twice across and down, the second time wider); then all onto the
-/// screen. A shot's flash keeps the glow on for as long as the special is held, so its blur is made
-/// cheap: two passes, not four, on a quarter of the glow buffer's pixels.
+/// buffer at half size, blurred once across and once down into an eighth-size bloom; with focus blur on, a
+/// half-size blurred copy of the picture too (twice across and down, the second time wider); then all onto
+/// the screen. A shot's flash keeps the glow on for as long as the special is held, so its blur is made
+/// cheap: two passes into small targets, which between them read each texel of the glow buffer once.
 /// </summary>
 internal sealed class PostProcess : IDisposable
 {
     private readonly Shader blur;
-    private readonly Shader glowBlur;
-    private readonly int glowBlurDirection;
+    private readonly Shader glowAcross;
+    private readonly int glowAcrossDirection;
+    private readonly Shader glowDown;
+    private readonly int glowDownDirection;
     private readonly Shader composite;
     private readonly Shader addGlow;
     private readonly int glowGain;
@@ -33,13 +35,15 @@ internal sealed class PostProcess : IDisposable
     public PostProcess()
     {
         blur = Raylib.LoadShaderFromMemory(null, Shaders.BlurFragment);
-        glowBlur = Raylib.LoadShaderFromMemory(null, Shaders.GlowBlurFragment);
+        glowAcross = Raylib.LoadShaderFromMemory(null, Shaders.GlowAcrossFragment);
+        glowDown = Raylib.LoadShaderFromMemory(null, Shaders.GlowDownFragment);
         composite = Raylib.LoadShaderFromMemory(null, Shaders.CompositeFragment);
         addGlow = Raylib.LoadShaderFromMemory(null, Shaders.AddGlowFragment);
-        Compiled = blur.Id != Rlgl.GetShaderIdDefault() && glowBlur.Id != Rlgl.GetShaderIdDefault() && composite.Id != Rlgl.GetShaderIdDefault() && addGlow.Id != Rlgl.GetShaderIdDefault();
+        Compiled = blur.Id != Rlgl.GetShaderIdDefault() && glowAcross.Id != Rlgl.GetShaderIdDefault() && glowDown.Id != Rlgl.GetShaderIdDefault() && composite.Id != Rlgl.GetShaderIdDefault() && addGlow.Id != Rlgl.GetShaderIdDefault();
         glowGain = Raylib.GetShaderLocation(addGlow, "gain");
         blurDirection = Raylib.GetShaderLocation(blur, "direction");
-        glowBlurDirection = Raylib.GetShaderLocation(glowBlur, "direction");
+        glowAcrossDirection = Raylib.GetShaderLocation(glowAcross, "direction");
+        glowDownDirection = Raylib.GetShaderLocation(glowDown, "direction");
         bloomTexture = Raylib.GetShaderLocation(composite, "bloomTexture");
         bloomAmount = Raylib.GetShaderLocation(composite, "bloomAmount");
         focusBlur = Raylib.GetShaderLocation(composite, "focusBlur");
@@ -71,8 +75,8 @@ internal sealed class PostProcess : IDisposable
         glow = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
         soft = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
         scratch = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
-        bloom = Target(Math.Max(1, width / 4), Math.Max(1, height / 4));
-        bloomScratch = Target(Math.Max(1, width / 4), Math.Max(1, height / 4));
+        bloomScratch = Target(Math.Max(1, width / 8), Math.Max(1, height / 4));
+        bloom = Target(Math.Max(1, width / 8), Math.Max(1, height / 8));
         Rehearse();
     }
 
@@ -90,15 +94,11 @@ internal sealed class PostProcess : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>
-    /// Spreads the glow buffer into the quarter-size bloom: once across, once down. The first pass reads
-    /// the half-size buffer between four of its texels, which averages them: that is the step down, for
-    /// free, and its taps, a quarter texel apart, then miss none of the buffer's.
-    /// </summary>
+    /// <summary>Spreads the glow buffer into the eighth-size bloom: once across, once down (see <see cref="Shaders.GlowAcrossFragment"/>).</summary>
     public void BlurGlow()
     {
-        Pass(glowBlur, glowBlurDirection, glow, bloomScratch, new Vector2(1f / bloom.Texture.Width, 0f));
-        Pass(glowBlur, glowBlurDirection, bloomScratch, bloom, new Vector2(0f, 1f / bloom.Texture.Height));
+        Pass(glowAcross, glowAcrossDirection, glow, bloomScratch, new Vector2(1f / glow.Texture.Width, 0f));
+        Pass(glowDown, glowDownDirection, bloomScratch, bloom, new Vector2(0f, 1f / bloomScratch.Texture.Height));
     }
 
     /// <summary>Makes the blurred copy of the picture that focus blur fades the edges into: two rounds of a horizontal then a vertical blur.</summary>
@@ -142,7 +142,8 @@ internal sealed class PostProcess : IDisposable
     {
         UnloadTargets();
         Raylib.UnloadShader(blur);
-        Raylib.UnloadShader(glowBlur);
+        Raylib.UnloadShader(glowAcross);
+        Raylib.UnloadShader(glowDown);
         Raylib.UnloadShader(composite);
         Raylib.UnloadShader(addGlow);
     }

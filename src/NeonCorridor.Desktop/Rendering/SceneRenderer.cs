@@ -97,8 +97,8 @@ internal sealed class SceneRenderer : IDisposable
         camera = eye;
         BloomFilter? bloom = camera?.GameObject.GetComponent<BloomFilter>();
         FocusBlur? blur = camera?.GameObject.GetComponent<FocusBlur>();
-        bloomThisFrame = camera is not null && bloom is { Enabled: true } && bloom.Amount > 0f;
         bloomAmount = ShownBloom(bloom?.Amount ?? 0f);
+        bloomThisFrame = camera is not null && bloom is { Enabled: true } && Shows(bloomAmount);
         bloomGlow = ShownGlow(bloom?.Glow ?? 0f);
         focus = camera is not null && blur is { Enabled: true } ? Math.Clamp(blur.Strength, 0f, 1f) : 0f;
         if (camera is null)
@@ -193,6 +193,13 @@ internal sealed class SceneRenderer : IDisposable
         world.Rehearse();
         Raylib.EndTextureMode();
     }
+
+    /// <summary>
+    /// Whether bloom this strong changes the picture at all. The blurred glow is at most 1, so at under
+    /// half a step of the screen's 256 it adds nothing once rounded: a shot's flash dies away slowly and
+    /// never quite to nothing, and its passes would otherwise run on for seconds with nothing to show.
+    /// </summary>
+    public static bool Shows(float shownBloom) => shownBloom * Shaders.BloomGain >= 0.5f / 255f;
 
     public static float ShownBloom(float amount) => float.IsFinite(amount) ? Math.Clamp(amount, 0f, MaxBloomAmount) : 0f;
 

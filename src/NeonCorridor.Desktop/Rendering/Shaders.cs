@@ -189,28 +189,59 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// The glow's blur along <c>direction</c> (one texel): 17 taps of a Gaussian (sigma 3 texels), as wide
-    /// as the two rounds of <see cref="BlurFragment"/> once gave it at half size, read in nine fetches the
-    /// same way. Each pass of the software renderer waits for the one before, so the glow gets one pass a
-    /// direction with more taps rather than two with fewer.
+    /// What both passes of the glow's blur share: two fetches <c>offset</c> texels either side along
+    /// <c>direction</c>, each between a pair of texels, which it averages by the filter.
     /// </summary>
-    public const string GlowBlurFragment = """
+    private const string GlowTaps = """
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 direction;
         out vec4 finalColor;
-        vec3 pair(vec2 offset)
+        vec3 pair(float offset)
         {
-            return texture(texture0, fragTexCoord + offset).rgb + texture(texture0, fragTexCoord - offset).rgb;
+            return texture(texture0, fragTexCoord + direction * offset).rgb + texture(texture0, fragTexCoord - direction * offset).rgb;
         }
+        """;
+
+    /// <summary>
+    /// The glow's blur across, from the half-size glow buffer into a target an eighth as wide and a quarter
+    /// as tall: a Gaussian of sigma 6 buffer texels (12 screen pixels), taken at every texel out to 16 on
+    /// each side, in sixteen fetches. Each output texel's middle lies between two of the buffer's columns
+    /// and two of its rows, so each fetch between a pair of columns averages the pair and the two rows
+    /// with them: every texel of the buffer is read, so nothing thin falls between the taps, and a moving
+    /// glow's spread moves with it, not in steps. <c>direction</c> is one buffer texel across.
+    /// </summary>
+    public const string GlowAcrossFragment = $$"""
+        {{GlowTaps}}
         void main()
         {
-            vec3 sum = texture(texture0, fragTexCoord).rgb * 0.1335712;
-            sum += pair(direction * 1.4584295) * 0.2333084;
-            sum += pair(direction * 3.4039848) * 0.1359278;
-            sum += pair(direction * 5.3518058) * 0.0513832;
-            sum += pair(direction * 7.3029407) * 0.0125950;
+            vec3 sum = pair(0.9930560) * 0.1317043;
+            sum += pair(2.9791787) * 0.1179451;
+            sum += pair(4.9653335) * 0.0945888;
+            sum += pair(6.9515415) * 0.0679325;
+            sum += pair(8.9378235) * 0.0436911;
+            sum += pair(10.9241999) * 0.0251642;
+            sum += pair(12.9106906) * 0.0129791;
+            sum += pair(14.8973147) * 0.0059948;
+            finalColor = vec4(sum, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The glow's blur down, into the eighth-size bloom: the same Gaussian (3 texels of the quarter-tall
+    /// target across, 12 screen pixels), out to 8 texels each way in eight fetches, each between two rows.
+    /// The spread is smooth over an eighth-size texel, so the bloom loses nothing at that size, and
+    /// the two passes read half the texels a quarter-size bloom did. <c>direction</c> is one texel down.
+    /// </summary>
+    public const string GlowDownFragment = $$"""
+        {{GlowTaps}}
+        void main()
+        {
+            vec3 sum = pair(0.9722508) * 0.2503501;
+            sum += pair(2.9174298) * 0.1625033;
+            sum += pair(4.8645764) * 0.0684483;
+            sum += pair(6.8147990) * 0.0186984;
             finalColor = vec4(sum, 1.0);
         }
         """;
