@@ -148,14 +148,19 @@ internal sealed class PostProcess : IDisposable
         Raylib.UnloadShader(addGlow);
     }
 
+    /// <summary>
+    /// One pass of a blur, over the whole of <paramref name="to"/>: every pixel is written, so the target
+    /// needs no clearing first, and with blending off nothing of it is read.
+    /// </summary>
     private static void Pass(Shader program, int directionLocation, RenderTexture2D from, RenderTexture2D to, Vector2 direction)
     {
         Raylib.BeginTextureMode(to);
-        Raylib.ClearBackground(Color.Black);
         Raylib.BeginShaderMode(program);
         Raylib.SetShaderValue(program, directionLocation, direction, ShaderUniformDataType.Vec2);
+        Rlgl.DisableColorBlend();
         DrawFlipped(from, to.Texture.Width, to.Texture.Height);
         Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
         Raylib.EndTextureMode();
     }
 
