@@ -6,6 +6,18 @@ internal static class Shaders
     /// <summary>How strongly the blurred glow is added to the picture, times the bloom amount.</summary>
     public const float BloomGain = 1.8f;
 
+    /// <summary>What both instanced vertex programs read: a unit mesh's vertex, its instance's place, the camera and the instance's colour.</summary>
+    private const string InstanceInputs = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec3 viewPos;
+        uniform vec4 instanceColor[64];
+        """;
+
     /// <summary>
     /// The surface program for many objects a call: the object's matrix is a per-instance attribute, and
     /// its colour, glow (x), tiling (y, z), unlit flag (w) and texture offset come from arrays by instance.
@@ -15,15 +27,8 @@ internal static class Shaders
     /// normal goes through the cofactors of the object's matrix: the inverse transpose up to a scale
     /// (gone once normalised) and a sign (gone once turned to the eye), for a third of the work.
     /// </summary>
-    public const string InstancedSurfaceVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec3 viewPos;
-        uniform vec4 instanceColor[64];
+    public const string InstancedSurfaceVertex = $$"""
+        {{InstanceInputs}}
         uniform vec4 instanceSurface[64];
         uniform vec2 instanceOffset[64];
         out vec2 fragTexCoord;
@@ -121,16 +126,9 @@ internal static class Shaders
     /// side of the strip it is on (<c>vertexTexCoord.x</c>, −1 or 1). Drawn as boxes, the bars cost the
     /// software renderer a dozen small triangles each; as strips, two.
     /// </summary>
-    public const string OutlineVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform vec3 viewPos;
+    public const string OutlineVertex = $$"""
+        {{InstanceInputs}}
         uniform float wireRadius;
-        uniform vec4 instanceColor[64];
         flat out vec4 fragColor;
         vec3 unit(vec3 v)
         {
