@@ -9,7 +9,8 @@ namespace NeonCorridor.Desktop.Window;
 
 /// <summary>
 /// From the moment the window starts to open, a throwaway headless copy of the game works on a background
-/// thread at what the player's first run would otherwise stop for: it plays the first seconds of an
+/// thread at what the player's first run would otherwise stop for: it fills the runtime's table of type
+/// checks to its full size (see <see cref="TypeCheckTable"/>), plays the first seconds of an
 /// endless run (PLAY is the likeliest first choice), makes every clip and encodes every track for the
 /// sound device (a track is the longest part of a run's start), lays every level's pieces to its track,
 /// and plays the first seconds of a numbered level. Then the code of the first physics steps and of a
@@ -32,6 +33,7 @@ internal static class WarmUp
     {
         try
         {
+            TypeCheckTable.Fill();
             Play(pack, clips, levels.Take(1));
             MakeClips(pack, clips, withSound);
             pack.PrepareRuns();
