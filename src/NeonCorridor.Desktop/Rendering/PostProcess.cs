@@ -126,11 +126,15 @@ internal sealed class PostProcess : IDisposable
         Raylib.EndShaderMode();
     }
 
-    /// <summary>Adds the blurred glow onto what the screen already shows, as the composite would.</summary>
+    /// <summary>
+    /// Adds the blurred glow onto what the screen already shows, as the composite would. The program's
+    /// alpha is 1, so adding the colours as they are gives the same pixels as weighing them by alpha
+    /// first, and the software renderer skips that multiply in every pixel of the screen.
+    /// </summary>
     public void AddGlow(float amount, int screenWidth, int screenHeight)
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.BeginBlendMode(BlendMode.Additive);
+        Raylib.BeginBlendMode(BlendMode.AddColors);
         Raylib.BeginShaderMode(addGlow);
         Raylib.SetShaderValue(addGlow, glowGain, amount * Shaders.BloomGain, ShaderUniformDataType.Float);
         DrawFlipped(bloom, screenWidth, screenHeight);
