@@ -4,6 +4,7 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace NeonCorridor.Runtime.Physics3D;
@@ -32,6 +33,7 @@ internal static class EngineRoom
     private const int ShapesMovedAtOnce = 1024;
     private const int FreeTreeNodes = 2048;
     private const int BodiesAhead = 1024;
+    private const int RayDepth = 256;
 
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
 
@@ -64,6 +66,12 @@ internal static class EngineRoom
 
     // The scratch lists the engine walks islands with when it splits them; one set per thread.
     private static readonly PropertyInfo?[] SplitSearch = FindSplitSearch();
+
+    // The stack a ray walks the engine's tree with; one per thread.
+    private static readonly FieldInfo? RayStack = FindStatic<DynamicTree>("_stack");
+
+    // Two boxes sunk halfway into each other: the contact that needs the engine's deep-contact solver.
+    private static readonly BoxShape Sinking = new(1f);
 
     /// <summary>The engine's lists this could not find: each grows in play as the engine makes it.</summary>
     public static IReadOnlyList<string> Missing => NotFound;
@@ -103,6 +111,24 @@ internal static class EngineRoom
         {
             Grow(scratch?.GetValue(null), BodiesAhead);
         }
+
+        MakeThreadSolvers(world);
+    }
+
+    /// <summary>
+    /// The engine makes its deep-contact solver (35 KB) for a thread the first time two shapes sink into
+    /// each other on it, and a ray's stack the first time a ray is cast there: in a run started from the
+    /// menu, a piece's first landing some two seconds in, or the first tap. One contact worked out and one
+    /// ray cast here make them now, for the thread the world is stepped on; neither touches the world.
+    /// </summary>
+    private static void MakeThreadSolvers(World world)
+    {
+        JQuaternion still = JQuaternion.Identity;
+        JVector here = JVector.Zero;
+        JVector halfIn = new(0.5f, 0.25f, 0.125f);
+        NarrowPhase.Collision(Sinking, Sinking, still, still, here, halfIn, out _, out _, out _, out _);
+        world.DynamicTree.RayCast(here, JVector.UnitZ, null, null, out _, out _, out _);
+        Grow(RayStack?.GetValue(null), RayDepth);
     }
 
     /// <summary>
@@ -155,6 +181,17 @@ internal static class EngineRoom
             ?.Invoke(list, [room]);
 
     private static FieldInfo? Find<T>(string name) => Find(typeof(T), name);
+
+    private static FieldInfo? FindStatic<T>(string name)
+    {
+        FieldInfo? field = typeof(T).GetField(name, BindingFlags.Static | BindingFlags.NonPublic);
+        if (field is null)
+        {
+            NotFound.Add($"{typeof(T).Name}.{name}");
+        }
+
+        return field;
+    }
 
     private static FieldInfo? Find(Type type, string name)
     {

@@ -1,5 +1,6 @@
 using NeonCorridor.Content.Autoplay;
 using NeonCorridor.Game.Shared;
+using NeonCorridor.Game.Tests.Flow;
 using NeonCorridor.Game.Tests.Support;
 using NeonCorridor.Runtime.Diagnostics;
 using NeonCorridor.Runtime.Input;
@@ -57,6 +58,54 @@ public sealed class AllocationTests
 
         Assert.False(over, $"level {level} ended, or collections fell in too many frames, before its steady frames were read");
         Assert.True(perFrame == 0, $"level {level} allocates {perFrame:F2} bytes a frame");
+    }
+
+    /// <summary>
+    /// A run started from the menu on a thread that never stepped the physics, as the window's is the first
+    /// time the player starts one. The engine makes its deep-contact solver (35 KB) and its ray stack for a
+    /// thread the first time that thread needs them: the first piece landing, about two seconds into the
+    /// endless run, a few frames into level 16. None of that may wait for a frame of play; what a first run
+    /// still makes once (a list's first growth, a text) is a few hundred bytes to a few kilobytes.
+    /// </summary>
+    [Theory]
+    [InlineData("Endless")]
+    [InlineData("Lvl 16")]
+    public void AFirstRunFromTheMenu_MakesNoEngineScratchInItsFrames(string button)
+    {
+        (long most, long frame) = (0, 0);
+        var fresh = new Thread(() => (most, frame) = LargestFrameOfAFirstRun(button));
+        fresh.Start();
+        fresh.Join();
+
+        Assert.True(most <= MostInAFirstRunFrame, $"{button}: frame {frame} of the run made {most} bytes");
+    }
+
+    private const long MostInAFirstRunFrame = 8 * 1024;
+
+    /// <summary>The most a frame allocated in the first ten seconds of a run (bot playing), from the frame after the click that started it.</summary>
+    private static (long Most, long Frame) LargestFrameOfAFirstRun(string button)
+    {
+        GameWorld world = MenuLaunch.Launch(unlocked: 16);
+        world.Host.Clips.MakeAll();
+        world.Step(120);
+        world.ClickOn(button);
+        var bot = new AutoplayBot(world.Host);
+        var watch = new AllocationWatch();
+        (long most, long at) = (0, 0);
+        for (int frame = 1; frame <= 10 * 60 && world.Key(Keys.GameOver) == 0; frame++)
+        {
+            bot.Fill(world.Input);
+            watch.Start();
+            world.Host.Frame(GameWorld.Frame, world.Input);
+            if (watch.TryRead(out long bytes) && bytes > most)
+            {
+                (most, at) = (bytes, frame);
+            }
+
+            world.Input.ClearEdges();
+        }
+
+        return (most, at);
     }
 
     /// <summary>A run of <paramref name="level"/> played by the bot: 5 s to settle, then the bytes a frame over the steady frames.</summary>
