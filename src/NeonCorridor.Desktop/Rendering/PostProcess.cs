@@ -56,6 +56,8 @@ internal sealed class PostProcess : IDisposable
 
     public RenderTexture2D Glow => glow;
 
+    public RenderTexture2D Bloom => bloom;
+
     public int Width { get; private set; }
 
     public int Height { get; private set; }

@@ -109,6 +109,11 @@ internal sealed class SceneRenderer : IDisposable
         RehearseGlow();
         view = ToRaylib(camera);
         frustum.Look(view, width / (float)Math.Max(1, height), camera.Near, camera.Far);
+        if (!camera.Orthographic)
+        {
+            world.Look(scene, view, frustum);
+        }
+
         if (bloomThisFrame)
         {
             Raylib.BeginTextureMode(post.Glow);
@@ -131,6 +136,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Puts the world on the screen with its glow and draws the UI over it; call between BeginDrawing and EndDrawing.</summary>
     public void Present(int width, int height)
     {
+        if (bloomThisFrame && focus == 0f)
+        {
+            WaitForBloom();
+        }
+
         Raylib.ClearBackground(camera?.Background.ToColor() ?? Color.Black);
         if (focus > 0f)
         {
@@ -180,6 +190,20 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
+    /// <summary>
+    /// Reads the bloom once, drawing nothing, before the screen's first draw. The software renderer
+    /// shades a target's draw calls in its threads once the next target is taken up, and a draw that
+    /// reads a texture made by work it has not yet handed back first sends off all the current target
+    /// holds and waits for it. Read first at the glow's add, that cut the screen's drawing in two: the
+    /// world waited for mid-frame, then the add and the UI shaded as a batch of their own. Read here,
+    /// while the screen holds nothing, the screen is one batch, waited for once, at the swap.
+    /// </summary>
+    private void WaitForBloom()
+    {
+        Raylib.DrawTexturePro(post.Bloom.Texture, new Rectangle(0, 0, 1, 1), default, Vector2.Zero, 0f, Color.Blank);
+        Rlgl.DrawRenderBatchActive();
+    }
+
     /// <summary>The world's programs drawn once into the glow buffer at the start, so a run's first flash is not when they are first compiled for it.</summary>
     private void RehearseGlow()
     {
@@ -223,7 +247,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(camera!.Near, camera.Far);
         Raylib.BeginMode3D(view);
-        world.Draw(scene, particles, view, frustum, glowBuffer, bloomGlow);
+        world.Draw(scene, particles, view, glowBuffer, bloomGlow);
         Raylib.EndMode3D();
     }
 

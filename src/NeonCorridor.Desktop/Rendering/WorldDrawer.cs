@@ -31,12 +31,17 @@ internal sealed unsafe class WorldDrawer : IDisposable
 
     public bool ShaderCompiled => batches.Compiled;
 
-    /// <summary>Draws the world seen by <paramref name="camera"/>, leaving out the surfaces wholly outside <paramref name="frustum"/>.</summary>
-    public void Draw(Renderables scene, ParticleField particles, Camera3D camera, ViewFrustum frustum, bool glowBuffer, float bloomSoftness)
+    /// <summary>
+    /// Picks out and orders the surfaces <paramref name="camera"/> sees, leaving out those wholly outside
+    /// <paramref name="frustum"/>: once a frame, for the glow buffer and the picture alike.
+    /// </summary>
+    public void Look(Renderables scene, Camera3D camera, ViewFrustum frustum) => Sort(scene.Meshes, frustum, camera);
+
+    /// <summary>Draws the surfaces picked out by the last <see cref="Look"/>, with the lines, sprites and particles, as seen by <paramref name="camera"/>.</summary>
+    public void Draw(Renderables scene, ParticleField particles, Camera3D camera, bool glowBuffer, float bloomSoftness)
     {
         batches.BeginPass(glowBuffer, bloomSoftness, camera.Position);
         Rlgl.DisableBackfaceCulling();
-        Sort(scene.Meshes, frustum, camera);
         for (int i = 0; i < opaque.Count; i++)
         {
             Gather(opaque.Mesh(i), opaque.Place(i), glowBuffer);
