@@ -14,9 +14,7 @@ internal sealed class PostProcess : IDisposable
 {
     private readonly Shader blur;
     private readonly Shader glowAcross;
-    private readonly int glowAcrossDirection;
     private readonly Shader glowDown;
-    private readonly int glowDownDirection;
     private readonly Shader composite;
     private readonly Shader addGlow;
     private readonly int glowGain;
@@ -42,8 +40,6 @@ internal sealed class PostProcess : IDisposable
         Compiled = blur.Id != Rlgl.GetShaderIdDefault() && glowAcross.Id != Rlgl.GetShaderIdDefault() && glowDown.Id != Rlgl.GetShaderIdDefault() && composite.Id != Rlgl.GetShaderIdDefault() && addGlow.Id != Rlgl.GetShaderIdDefault();
         glowGain = Raylib.GetShaderLocation(addGlow, "gain");
         blurDirection = Raylib.GetShaderLocation(blur, "direction");
-        glowAcrossDirection = Raylib.GetShaderLocation(glowAcross, "direction");
-        glowDownDirection = Raylib.GetShaderLocation(glowDown, "direction");
         bloomTexture = Raylib.GetShaderLocation(composite, "bloomTexture");
         bloomAmount = Raylib.GetShaderLocation(composite, "bloomAmount");
         focusBlur = Raylib.GetShaderLocation(composite, "focusBlur");
@@ -77,9 +73,39 @@ internal sealed class PostProcess : IDisposable
         glow = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
         soft = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
         scratch = Target(Math.Max(1, width / 2), Math.Max(1, height / 2));
-        bloomScratch = Target(Math.Max(1, width / 8), Math.Max(1, height / 4));
-        bloom = Target(Math.Max(1, width / 8), Math.Max(1, height / 8));
+        MakeBloomTargets(Math.Max(1, width / 8), Math.Max(1, height / 4), Math.Max(1, height / 8));
         Rehearse();
+    }
+
+    /// <summary>
+    /// The bloom, and the target between the glow's two blur passes: a texel for every four columns and
+    /// two rows of the glow buffer, its columns lying down in bands (see <see cref="Shaders.GlowAcrossFragment"/>).
+    /// Bands of 16 make tiles of a quarter of the renderer's usual size; on a very large window they
+    /// grow so the target stays well within the widest texture the renderer takes.
+    /// </summary>
+    private void MakeBloomTargets(int columns, int rows, int bloomRows)
+    {
+        int band = 16;
+        while (BandCount(columns, band) * rows > MaxBandedWidth)
+        {
+            band *= 2;
+        }
+
+        bloomScratch = Target(BandCount(columns, band) * rows, band);
+        bloom = Target(columns, bloomRows);
+        var bands = new Vector2(band, rows);
+        SetGlowPassShape(glowAcross, new Vector2(glow.Texture.Width / (float)columns, glow.Texture.Height / (float)rows), bands);
+        SetGlowPassShape(glowDown, new Vector2(1f, rows / (float)bloomRows), bands);
+    }
+
+    private const int MaxBandedWidth = 8192;
+
+    private static int BandCount(int columns, int band) => (columns + band - 1) / band;
+
+    private static void SetGlowPassShape(Shader program, Vector2 scale, Vector2 bands)
+    {
+        Raylib.SetShaderValue(program, Raylib.GetShaderLocation(program, "scale"), scale, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(program, Raylib.GetShaderLocation(program, "bands"), bands, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>
@@ -99,8 +125,8 @@ internal sealed class PostProcess : IDisposable
     /// <summary>Spreads the glow buffer into the eighth-size bloom: once across, once down (see <see cref="Shaders.GlowAcrossFragment"/>).</summary>
     public void BlurGlow()
     {
-        Pass(glowAcross, glowAcrossDirection, glow, bloomScratch, new Vector2(1f / glow.Texture.Width, 0f));
-        Pass(glowDown, glowDownDirection, bloomScratch, bloom, new Vector2(0f, 1f / bloomScratch.Texture.Height));
+        Pass(glowAcross, glow, bloomScratch);
+        Pass(glowDown, bloomScratch, bloom);
     }
 
     /// <summary>Makes the blurred copy of the picture that focus blur fades the edges into: two rounds of a horizontal then a vertical blur.</summary>
@@ -153,6 +179,12 @@ internal sealed class PostProcess : IDisposable
         Raylib.UnloadShader(composite);
         Raylib.UnloadShader(addGlow);
     }
+
+    /// <summary>A pass of the glow's blur: its programs were told the targets' shape when they were made, and nothing else changes.</summary>
+    private static void Pass(Shader program, RenderTexture2D from, RenderTexture2D to) => Pass(program, NoUniform, from, to, Vector2.Zero);
+
+    /// <summary>raylib sets no uniform at this location.</summary>
+    private const int NoUniform = -1;
 
     /// <summary>
     /// One pass of a blur, over the whole of <paramref name="to"/>: every pixel is written, so the target

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text;
+
 namespace NeonCorridor.Desktop.Rendering;
 
 /// <summary>The GLSL 330 programs of the renderer, kept in code so the game ships no files.</summary>
@@ -187,62 +190,119 @@ internal static class Shaders
         """;
 
     /// <summary>
-    /// What both passes of the glow's blur share: two fetches <c>offset</c> texels either side along
-    /// <c>direction</c>, each between a pair of texels, which it averages by the filter.
+    /// The glow's blur across, from the half-size glow buffer into a target holding a texel for every
+    /// four of its columns and two of its rows: a Gaussian of sigma 6 buffer texels (12 screen pixels),
+    /// weighted at every column out to 16 on each side and averaged over both rows. Every texel is read
+    /// on its own, by position: the software renderer reads a texel so about five times faster than it
+    /// filters a fetch between four, so the 64 reads cost less than 16 filtered fetches would, and
+    /// nothing thin falls between them. <c>scale</c> is buffer texels per blurred texel each way.
+    /// The target holds the blurred columns lying down, one band of <c>bands.x</c> columns after
+    /// another, each column <c>bands.y</c> texels long: a short, wide target splits into many small
+    /// tiles, which the renderer's threads share out evenly, where an upright one left most of them
+    /// idle while a few worked through whole tiles.
     /// </summary>
-    private const string GlowTaps = """
+    public static string GlowAcrossFragment { get; } = GlowAcross();
+
+    /// <summary>
+    /// The glow's blur down, from the across target's bands into the eighth-size bloom: the same
+    /// Gaussian (3 of its texels, 12 screen pixels), weighted at every texel out to 8 each way, read by
+    /// position. <c>scale.y</c> is across texels per bloom texel down; <c>bands</c> as above.
+    /// </summary>
+    public static string GlowDownFragment { get; } = GlowDown();
+
+    private const string GlowPassInputs = """
         #version 330
-        in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec2 direction;
+        uniform vec2 scale;
+        uniform vec2 bands;
         out vec4 finalColor;
-        vec3 pair(float offset)
-        {
-            return texture(texture0, fragTexCoord + direction * offset).rgb + texture(texture0, fragTexCoord - direction * offset).rgb;
-        }
         """;
 
-    /// <summary>
-    /// The glow's blur across, from the half-size glow buffer into a target an eighth as wide and a quarter
-    /// as tall: a Gaussian of sigma 6 buffer texels (12 screen pixels), taken at every texel out to 16 on
-    /// each side, in sixteen fetches. Each output texel's middle lies between two of the buffer's columns
-    /// and two of its rows, so each fetch between a pair of columns averages the pair and the two rows
-    /// with them: every texel of the buffer is read, so nothing thin falls between the taps, and a moving
-    /// glow's spread moves with it, not in steps. <c>direction</c> is one buffer texel across.
-    /// </summary>
-    public const string GlowAcrossFragment = $$"""
-        {{GlowTaps}}
-        void main()
+    private static string GlowAcross()
+    {
+        // Each column's two rows share its weight.
+        string taps = Taps("column", "right", HalfGaussian(sigma: 6f, taps: 16), share: 0.5f);
+        return $$"""
+            {{GlowPassInputs}}
+            ivec2 last;
+            int lower;
+            int upper;
+            vec3 column(int x)
+            {
+                x = clamp(x, 0, last.x);
+                return texelFetch(texture0, ivec2(x, lower), 0).rgb + texelFetch(texture0, ivec2(x, upper), 0).rgb;
+            }
+            void main()
+            {
+                // Which column and row of the blur this texel holds, from where it lies in its band.
+                float band = floor(gl_FragCoord.x / bands.y);
+                vec2 texel = vec2(band * bands.x + gl_FragCoord.y, gl_FragCoord.x - band * bands.y);
+                // Its middle in the buffer, taken to the nearest line between two columns and two rows
+                // (it lies on one unless the window's size is not a multiple of eight).
+                vec2 middle = texel * scale;
+                last = textureSize(texture0, 0) - 1;
+                int right = int(middle.x + 0.5);
+                upper = min(int(middle.y + 0.5), last.y);
+                lower = max(upper - 1, 0);
+                vec3 sum = vec3(0.0);
+            {{taps}}    finalColor = vec4(sum, 1.0);
+            }
+            """;
+    }
+
+    private static string GlowDown()
+    {
+        string taps = Taps("row", "below", HalfGaussian(sigma: 3f, taps: 8), share: 1f);
+        return $$"""
+            {{GlowPassInputs}}
+            int start;
+            int along;
+            int lastRow;
+            vec3 row(int r)
+            {
+                return texelFetch(texture0, ivec2(start + clamp(r, 0, lastRow), along), 0).rgb;
+            }
+            void main()
+            {
+                // This bloom texel's column of the across target: a row of some band there.
+                float band = floor(gl_FragCoord.x / bands.x);
+                start = int(band * bands.y);
+                along = int(gl_FragCoord.x - band * bands.x);
+                lastRow = int(bands.y) - 1;
+                int below = int(gl_FragCoord.y * scale.y + 0.5);
+                vec3 sum = vec3(0.0);
+            {{taps}}    finalColor = vec4(sum, 1.0);
+            }
+            """;
+    }
+
+    /// <summary>The sum of the reads either side of the line before texel <paramref name="first"/>, nearest first, each pair by its weight.</summary>
+    private static string Taps(string read, string first, float[] weights, float share)
+    {
+        var taps = new StringBuilder();
+        for (int k = 0; k < weights.Length; k++)
         {
-            vec3 sum = pair(0.9930560) * 0.1317043;
-            sum += pair(2.9791787) * 0.1179451;
-            sum += pair(4.9653335) * 0.0945888;
-            sum += pair(6.9515415) * 0.0679325;
-            sum += pair(8.9378235) * 0.0436911;
-            sum += pair(10.9241999) * 0.0251642;
-            sum += pair(12.9106906) * 0.0129791;
-            sum += pair(14.8973147) * 0.0059948;
-            finalColor = vec4(sum, 1.0);
+            taps.Append(CultureInfo.InvariantCulture, $"    sum += ({read}({first} + {k}) + {read}({first} - {k + 1})) * {weights[k] * share:F8};\n");
         }
-        """;
+
+        return taps.ToString();
+    }
 
     /// <summary>
-    /// The glow's blur down, into the eighth-size bloom: the same Gaussian (3 texels of the quarter-tall
-    /// target across, 12 screen pixels), out to 8 texels each way in eight fetches, each between two rows.
-    /// The spread is smooth over an eighth-size texel, so the bloom loses nothing at that size, and
-    /// the two passes read half the texels a quarter-size bloom did. <c>direction</c> is one texel down.
+    /// The weights of a Gaussian at the texels either side of a point midway between two, from the
+    /// nearest out, each side summing to a half: texel k's middle is k + ½ from the point.
     /// </summary>
-    public const string GlowDownFragment = $$"""
-        {{GlowTaps}}
-        void main()
+    private static float[] HalfGaussian(float sigma, int taps)
+    {
+        var weights = new float[taps];
+        for (int k = 0; k < taps; k++)
         {
-            vec3 sum = pair(0.9722508) * 0.2503501;
-            sum += pair(2.9174298) * 0.1625033;
-            sum += pair(4.8645764) * 0.0684483;
-            sum += pair(6.8147990) * 0.0186984;
-            finalColor = vec4(sum, 1.0);
+            weights[k] = MathF.Exp(-(k + 0.5f) * (k + 0.5f) / (2f * sigma * sigma));
         }
-        """;
+
+        float side = weights.Sum();
+        return weights.Select(w => 0.5f * w / side).ToArray();
+    }
 
     /// <summary>
     /// The picture onto the screen: the blurred glow added by the bloom amount (times its gain), and with focus blur on, a
