@@ -45,7 +45,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < opaque.Count; i++)
         {
-            if (!glowBuffer || !LeftOutOfGlow(i, scene, particles, camera.Position, bloomSoftness))
+            if (!glowBuffer || !GlowCover.LeftOut(opaque, i, translucent, scene, particles, camera.Position, bloomSoftness))
             {
                 Gather(opaque.Mesh(i), opaque.Place(i), glowBuffer);
             }
@@ -144,125 +144,10 @@ internal sealed unsafe class WorldDrawer : IDisposable
     }
 
     /// <summary>
-    /// Whether the glow buffer can do without the <paramref name="index"/>-th opaque surface: a flat one,
-    /// black there and with nothing behind it to hide, like the dark backdrop layers. Each is most of a
-    /// screen of pixels for the glow pass to shade black.
-    /// </summary>
-    private bool LeftOutOfGlow(int index, Renderables scene, ParticleField particles, Vector3 eye, float bloomSoftness)
-    {
-        MeshRenderer mesh = opaque.Mesh(index);
-        if (mesh.Shape != Shape.Quad || mesh.Wireframe || !BlackInGlow(mesh, bloomSoftness))
-        {
-            return false;
-        }
-
-        // What is black itself may lie behind it: black hidden by black.
-        var plane = new Backdrop(opaque.Place(index), eye);
-        return OpaqueBefore(plane, index, bloomSoftness) && TranslucentBefore(plane) && LinesBefore(plane, scene.Lines)
-            && SpritesBefore(plane, scene.Sprites) && ParticlesBefore(plane, particles);
-    }
-
-    /// <summary>
-    /// Whether a lit surface draws black into the glow buffer: it has no glow of its own, and even white
-    /// in its picture, lit in full and with the rim's quarter on top, it stays darker than the 0.55 the
-    /// surface program starts bright surfaces' glow from (kept a hair under, for the program's rounding).
-    /// </summary>
-    private static bool BlackInGlow(MeshRenderer mesh, float bloomSoftness)
-    {
-        if (mesh.Glow + mesh.Color.Excess() > 0f)
-        {
-            return false;
-        }
-
-        Rgba c = mesh.DrawnColor;
-        float luminance = 0.299f * Math.Clamp(c.R, 0f, 1f) + 0.587f * Math.Clamp(c.G, 0f, 1f) + 0.114f * Math.Clamp(c.B, 0f, 1f);
-        return bloomSoftness <= 0f || luminance * 1.25f < 0.54f;
-    }
-
-    private bool OpaqueBefore(in Backdrop plane, int index, float bloomSoftness)
-    {
-        for (int i = 0; i < opaque.Count; i++)
-        {
-            MeshRenderer mesh = opaque.Mesh(i);
-            ref readonly Matrix4x4 place = ref opaque.Place(i);
-            if (i != index && !plane.Before(place.Translation, Extent(mesh, place)) && (mesh.Wireframe || !BlackInGlow(mesh, bloomSoftness)))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private bool TranslucentBefore(in Backdrop plane)
-    {
-        for (int i = 0; i < translucent.Count; i++)
-        {
-            ref readonly Matrix4x4 place = ref translucent.Place(i);
-            if (!plane.Before(place.Translation, Extent(translucent.Mesh(i), place)))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static bool LinesBefore(in Backdrop plane, List<LineRenderer> lines)
-    {
-        foreach (LineRenderer line in lines)
-        {
-            var radius = new Vector3(Math.Max(0.002f, line.Width / 2f));
-            foreach (Vector3 point in line.Points)
-            {
-                if (!plane.Before(point, radius))
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
-    }
-
-    private static bool SpritesBefore(in Backdrop plane, List<SpriteRenderer> sprites)
-    {
-        foreach (SpriteRenderer sprite in sprites)
-        {
-            Vector3 scale = sprite.Transform.LossyScale;
-            float reach = new Vector2(sprite.Size.X * scale.X, sprite.Size.Y * scale.Y).Length() / 2f;
-            if (!plane.Before(sprite.Transform.Position, new Vector3(reach)))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>A spark is drawn at most twice its effect's size across, so it reaches no farther than √2 of that size from its middle.</summary>
-    private static bool ParticlesBefore(in Backdrop plane, ParticleField field)
-    {
-        foreach (ParticleField.Emitter live in field.Live)
-        {
-            var reach = new Vector3(live.Effect.Size * MathF.Sqrt(2f));
-            foreach (Particle p in live.Particles)
-            {
-                if (!plane.Before(p.Position, reach))
-                {
-                    return false;
-                }
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>
     /// Half the size, along each world axis, of the box that holds the mesh: every unit shape fits in a
     /// cube 1 across except the capsule, 2 tall; a wire outline stands out by its bars' thickness.
     /// </summary>
-    private static Vector3 Extent(MeshRenderer mesh, in Matrix4x4 place)
+    public static Vector3 Extent(MeshRenderer mesh, in Matrix4x4 place)
     {
         Vector3 half = mesh.Shape == Shape.Capsule ? new Vector3(0.5f, 1f, 0.5f) : new Vector3(0.5f);
         var extent = new Vector3(
@@ -285,7 +170,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
     }
 
     /// <summary>The mesh's own size and turn inside its object, then the object's place in the world (System.Numerics' layout).</summary>
-    private static Matrix4x4 MeshPlace(MeshRenderer mesh)
+    public static Matrix4x4 MeshPlace(MeshRenderer mesh)
     {
         Transform t = mesh.Transform;
         return Matrix4x4.CreateScale(mesh.MeshScale) * Matrix4x4.CreateFromQuaternion(mesh.MeshRotation)
@@ -380,7 +265,7 @@ internal sealed unsafe class WorldDrawer : IDisposable
     }
 
     /// <summary>The plane of an opaque quad (one that fills the view is a backdrop), facing the eye.</summary>
-    private readonly struct Backdrop
+    public readonly struct Backdrop
     {
         private readonly Vector3 normal;
         private readonly Vector3 point;
