@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld2D
     private Dictionary<(long, long), bool> touching = new();
     private Dictionary<(long, long), bool> touchingBefore = new();
     private readonly List<Begun> begun = new();
+    private readonly List<Begun> due = new();
 
     /// <summary>
     /// Reads which pairs touch after the step from Aether's contact list, rather than from its callbacks,
@@ -23,7 +24,10 @@ public sealed partial class PhysicsWorld2D
         (touching, touchingBefore) = (touchingBefore, touching);
         touching.Clear();
         begun.Clear();
-        foreach (Contact contact in world.ContactList)
+        // The list is walked by its links: its enumerator is only reachable through an interface, which
+        // boxes it every step.
+        Contact head = world.ContactList;
+        for (Contact contact = head.Next; contact != head; contact = contact.Next)
         {
             if (!contact.IsTouching
                 || contact.FixtureA.Tag is not Collider2D a
@@ -69,9 +73,10 @@ public sealed partial class PhysicsWorld2D
             return;
         }
 
-        // Handlers may switch colliders off or make new ones; walk a copy, and skip a pair whose
-        // collider an earlier handler took out of the world.
-        Begun[] due = begun.ToArray();
+        // Handlers may switch colliders off or make new ones; walk a copy (kept, so a contact that begins
+        // makes no garbage), and skip a pair whose collider an earlier handler took out of the world.
+        due.Clear();
+        due.AddRange(begun);
         foreach (Begun pair in due)
         {
             if (pair.A.State.Id != pair.Key.Item1 || pair.B.State.Id != pair.Key.Item2)

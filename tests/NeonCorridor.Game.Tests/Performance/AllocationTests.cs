@@ -61,6 +61,39 @@ public sealed class AllocationTests
     }
 
     /// <summary>
+    /// The link game, opened by the menu's control and left to play on its own a few seconds in: balls
+    /// drifting, edge spikes armed, the bouncing spike about. Aether's continuous collision copies both
+    /// shapes of every contact beside a static collider each step (88–104 bytes a contact), inside the
+    /// library, for as long as the two are close; it is switched off while this runs so that what is read
+    /// is everything else in the frame. Before the world walked its contact list by hand it read 32 bytes
+    /// a frame: the list's enumerator, reached only through an interface.
+    /// </summary>
+    [Fact]
+    public void TheLinkGame_AllocatesNothing_FrameAfterFrame()
+    {
+        bool continuous = nkast.Aether.Physics2D.Settings.ContinuousPhysics;
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        try
+        {
+            GameWorld world = GameWorld.Launch();
+            world.Host.Clips.MakeAll();
+            world.ClickOn("Link Game");
+            world.Step(5 * 60);
+            Assert.NotNull(world.Scene.Find(Names.SpawnSpikes));
+            Assert.Null(world.Scene.Find(Names.RetryPanel));
+
+            (double perFrame, int read) = AllocationWatch.Quietest(SteadyFrames, Stretches, () => world.Step());
+
+            Assert.Equal(SteadyFrames, read);
+            Assert.True(perFrame == 0, $"the link game allocates {perFrame:F1} bytes a frame");
+        }
+        finally
+        {
+            nkast.Aether.Physics2D.Settings.ContinuousPhysics = continuous;
+        }
+    }
+
+    /// <summary>
     /// A run started from the menu on a thread that never stepped the physics, as the window's is the first
     /// time the player starts one. The engine makes its deep-contact solver (35 KB) and its ray stack for a
     /// thread the first time that thread needs them: the first piece landing, about two seconds into the
