@@ -230,6 +230,7 @@ public sealed partial class PhysicsWorld2D
     {
         foreach (Rigidbody2D body in bodies)
         {
+            body.StepForce = Vector2.Zero;
             if (body.Native is not { } native)
             {
                 continue;

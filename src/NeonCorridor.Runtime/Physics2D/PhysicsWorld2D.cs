@@ -17,9 +17,12 @@ public sealed partial class PhysicsWorld2D
 {
     // Gravity is applied per body as a force, so each body can scale it.
     private readonly World world = new(nkast.Aether.Physics2D.Common.Vector2.Zero);
+    private readonly SweepFilter sweeps;
     private readonly List<Rigidbody2D> bodies = new();
     private readonly List<Collider2D> colliders = new();
     private long nextId = 1;
+
+    public PhysicsWorld2D() => sweeps = new SweepFilter(world);
 
     public Vector2 Gravity { get; set; } = Vector2.Zero;
 
@@ -38,6 +41,7 @@ public sealed partial class PhysicsWorld2D
 
         PushPoses();
         ApplyGravity();
+        sweeps.Begin(dt);
         world.Step(dt);
         PullPoses();
         CollectPairs();
@@ -150,7 +154,9 @@ public sealed partial class PhysicsWorld2D
         {
             if (body.Native is { BodyType: BodyType.Dynamic } native && body.GravityScale != 0f)
             {
-                native.ApplyForce((Gravity * (body.GravityScale * native.Mass)).ToAether());
+                Vector2 weight = Gravity * (body.GravityScale * native.Mass);
+                native.ApplyForce(weight.ToAether());
+                body.StepForce += weight;
             }
         }
     }

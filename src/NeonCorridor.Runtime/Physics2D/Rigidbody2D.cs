@@ -105,6 +105,9 @@ public sealed class Rigidbody2D : Component
     /// <summary>A force not yet handed to the body, because the body is not built yet.</summary>
     internal Vector2 PendingForce { get; set; }
 
+    /// <summary>All the force the body takes in the next step, its share of gravity included.</summary>
+    internal Vector2 StepForce { get; set; }
+
     /// <summary>
     /// Pushes the body. A force changes the velocity by F·Δt/m over the next physics step (forces add up
     /// until then); a velocity change adds to the velocity at once, whatever the mass. Kinematic bodies
@@ -120,8 +123,11 @@ public sealed class Rigidbody2D : Component
         if (mode == ForceMode2D.VelocityChange)
         {
             Velocity += force;
+            return;
         }
-        else if (Native is not null)
+
+        StepForce += force;
+        if (Native is not null)
         {
             Native.ApplyForce(force.ToAether());
         }

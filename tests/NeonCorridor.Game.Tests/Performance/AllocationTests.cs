@@ -63,10 +63,12 @@ public sealed class AllocationTests
     /// <summary>
     /// The link game, opened by the menu's control and left to play on its own a few seconds in: balls
     /// drifting, edge spikes armed, the bouncing spike about. Aether's continuous collision copies both
-    /// shapes of every contact beside a static collider each step (88–104 bytes a contact), inside the
-    /// library, for as long as the two are close; it is switched off while this runs so that what is read
-    /// is everything else in the frame. Before the world walked its contact list by hand it read 32 bytes
-    /// a frame: the list's enumerator, reached only through an interface.
+    /// shapes of each contact it sweeps (88–104 bytes), inside the library. The world no longer lets it
+    /// sweep what cannot meet within the step (the resting edge spikes beside their walls: about 400 bytes
+    /// a frame), but a body touching a wall or closing in on one is still swept, as it must be to play the
+    /// same; so it is switched off while this runs, and what is read is everything else in the frame.
+    /// Before the world walked its contact list by hand it read 32 bytes a frame: the list's enumerator,
+    /// reached only through an interface.
     /// </summary>
     [Fact]
     public void TheLinkGame_AllocatesNothing_FrameAfterFrame()
