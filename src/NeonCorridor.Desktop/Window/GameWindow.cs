@@ -122,13 +122,19 @@ internal static class GameWindow
         long frames = 0;
         int result = Launcher.Ok;
         bool savedPicture = false;
+        var pacer = new FramePacer(measure is null ? FrameCap : 0);
+        bool pictureWaiting = false;
         // The game may ask to quit (the back key pressed twice at the menu), as may the window's close button.
+        // Each picture is handed to the renderer when drawn and shown only after the next game frame: a
+        // software renderer's threads shade it meanwhile, where they would otherwise sit idle while the
+        // game runs. The input the game reads is polled just before its frame, as before.
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             measure?.FrameStarts(frames);
             times.FrameStarts();
+            Raylib.PollInputEvents();
             bool drawable = size.Update();
-            float dt = screenshot ? Simulation.FrameSeconds : Raylib.GetFrameTime();
+            float dt = screenshot ? Simulation.FrameSeconds : pacer.SinceLastFrame();
             InputFrame frame = script is null ? input.Sample(size.Width, size.Height) : DrawingMeasure.Scripted(measure, script, size.Width, size.Height);
             if (!screenshot)
             {
@@ -150,6 +156,12 @@ internal static class GameWindow
             FollowWindowMode(windowMode);
             place?.Note();
             times.DrawingStarts();
+            if (pictureWaiting)
+            {
+                Raylib.SwapScreenBuffer();
+                pacer.Shown();
+            }
+
             if (drawable)
             {
                 renderer.RenderWorld(size.Width, size.Height);
@@ -167,11 +179,19 @@ internal static class GameWindow
                 savedPicture = true;
                 Raylib.EndDrawing();
                 times.FrameEnds();
+                pictureWaiting = false;
                 break;
             }
 
-            Raylib.EndDrawing();
+            Rlgl.DrawRenderBatchActive();
+            GpuFlush.Now();
+            pictureWaiting = true;
             times.FrameEnds();
+        }
+
+        if (pictureWaiting)
+        {
+            Raylib.SwapScreenBuffer();
         }
 
         times.Report(log, savedPicture);
