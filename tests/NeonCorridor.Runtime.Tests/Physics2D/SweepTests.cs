@@ -10,6 +10,7 @@ namespace NeonCorridor.Runtime.Tests.Physics2D;
 /// between steps, and each sweep copies both shapes. A body far enough from a wall is not swept; one
 /// heading into it fast still is.
 /// </summary>
+[Collection(EngineSettings.Name)]
 public sealed class SweepTests
 {
     [Fact]
