@@ -64,11 +64,39 @@ internal sealed class SceneRenderer : IDisposable
     public FontSet Fonts { get; }
 
     /// <summary>
-    /// The off-screen passes, before the frame's drawing begins: with a bloom filter on, the glow buffer
-    /// and its blur; with focus blur on, the world into the picture too, since the blur needs it as a
-    /// texture. Without focus blur the world goes straight onto the screen in <see cref="Present"/>.
+    /// The first of the off-screen passes that come before the frame's drawing begins, which needs nothing the last picture's shading is using: the
+    /// scene gathered and, with a bloom filter on, the glow buffer drawn. The window issues it before it
+    /// shows the last picture, so these draw calls are made while that picture is still being shaded;
+    /// <see cref="FinishOffScreen"/> does the rest.
     /// </summary>
-    public void RenderWorld(int width, int height) => RenderWorld(host.Scene, host.MainCamera, host.Time.DeltaTime, width, height);
+    public void StartOffScreen(int width, int height) => StartOffScreen(host.Scene, host.MainCamera, host.Time.DeltaTime, width, height);
+
+    /// <summary>
+    /// The off-screen passes after <see cref="StartOffScreen(int, int)"/>: the glow's blur and, with focus
+    /// blur on, the world into the picture too, since the blur needs it as a texture. Without focus blur
+    /// the world goes straight onto the screen in <see cref="Present"/>.
+    /// </summary>
+    public void FinishOffScreen()
+    {
+        if (camera is null)
+        {
+            return;
+        }
+
+        if (bloomThisFrame)
+        {
+            post.BlurGlow();
+        }
+
+        if (focus > 0f)
+        {
+            Raylib.BeginTextureMode(post.Picture);
+            Raylib.ClearBackground(camera.Background.ToColor());
+            DrawWorld(glowBuffer: false);
+            Raylib.EndTextureMode();
+            post.BlurPicture();
+        }
+    }
 
     /// <summary>
     /// Draws the stage through every pass once for each of its cameras, before the first frame, so every
@@ -90,6 +118,12 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private void RenderWorld(Scene source, RuntimeCamera? eye, float dt, int width, int height)
+    {
+        StartOffScreen(source, eye, dt, width, height);
+        FinishOffScreen();
+    }
+
+    private void StartOffScreen(Scene source, RuntimeCamera? eye, float dt, int width, int height)
     {
         post.Resize(width, height);
         scene.Collect(source);
@@ -120,16 +154,6 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Color.Black);
             DrawWorld(glowBuffer: true);
             Raylib.EndTextureMode();
-            post.BlurGlow();
-        }
-
-        if (focus > 0f)
-        {
-            Raylib.BeginTextureMode(post.Picture);
-            Raylib.ClearBackground(camera.Background.ToColor());
-            DrawWorld(glowBuffer: false);
-            Raylib.EndTextureMode();
-            post.BlurPicture();
         }
     }
 

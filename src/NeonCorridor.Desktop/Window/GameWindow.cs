@@ -125,9 +125,9 @@ internal static class GameWindow
         var pacer = new FramePacer(measure is null ? FrameCap : 0);
         bool pictureWaiting = false;
         // The game may ask to quit (the back key pressed twice at the menu), as may the window's close button.
-        // Each picture is handed to the renderer when drawn and shown only after the next game frame: a
-        // software renderer's threads shade it meanwhile, where they would otherwise sit idle while the
-        // game runs. The input the game reads is polled just before its frame, as before.
+        // Each picture is handed to the renderer when drawn and shown only after the next game frame and
+        // the next glow buffer's draw calls: a software renderer's threads shade it meanwhile, where they
+        // would otherwise sit idle. The input the game reads is polled just before its frame, as before.
         while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             measure?.FrameStarts(frames);
@@ -156,6 +156,11 @@ internal static class GameWindow
             FollowWindowMode(windowMode);
             place?.Note();
             times.DrawingStarts();
+            if (drawable)
+            {
+                renderer.StartOffScreen(size.Width, size.Height);
+            }
+
             if (pictureWaiting)
             {
                 Raylib.SwapScreenBuffer();
@@ -164,7 +169,7 @@ internal static class GameWindow
 
             if (drawable)
             {
-                renderer.RenderWorld(size.Width, size.Height);
+                renderer.FinishOffScreen();
             }
 
             Raylib.BeginDrawing();
