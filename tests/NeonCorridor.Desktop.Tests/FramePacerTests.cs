@@ -6,31 +6,23 @@ namespace NeonCorridor.Desktop.Tests;
 
 public class FramePacerTests
 {
+    private const int Pictures = 49;
+
     [Fact]
     public void ACappedWindow_ShowsNoMorePicturesASecondThanItsCap()
     {
-        var pacer = new FramePacer(240);
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < 49; i++)
-        {
-            pacer.Shown();
-        }
+        TimeSpan took = TimeToShow(new FramePacer(240));
 
         // 48 gaps of at least 1/240 s each between the first picture and the last.
-        Assert.True(clock.Elapsed.TotalSeconds >= 48 / 240.0, $"49 pictures in {clock.Elapsed.TotalMilliseconds:0.0} ms");
+        Assert.True(took.TotalSeconds >= (Pictures - 1) / 240.0, $"{Pictures} pictures in {took.TotalMilliseconds:0.0} ms");
     }
 
     [Fact]
     public void AnUncappedWindow_ShowsPicturesAsFastAsTheyCome()
     {
-        var pacer = new FramePacer(0);
-        var clock = Stopwatch.StartNew();
-        for (int i = 0; i < 49; i++)
-        {
-            pacer.Shown();
-        }
+        TimeSpan took = TimeToShow(new FramePacer(0));
 
-        Assert.True(clock.Elapsed.TotalSeconds < 48 / 240.0, $"49 pictures in {clock.Elapsed.TotalMilliseconds:0.0} ms");
+        Assert.True(took.TotalSeconds < (Pictures - 1) / 240.0, $"{Pictures} pictures in {took.TotalMilliseconds:0.0} ms");
     }
 
     [Fact]
@@ -41,5 +33,16 @@ public class FramePacerTests
         Thread.Sleep(20);
         float seconds = pacer.SinceLastFrame();
         Assert.InRange(seconds, 0.019f, 1f);
+    }
+
+    private static TimeSpan TimeToShow(FramePacer pacer)
+    {
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < Pictures; i++)
+        {
+            pacer.Shown();
+        }
+
+        return clock.Elapsed;
     }
 }

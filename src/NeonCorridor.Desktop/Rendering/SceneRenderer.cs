@@ -64,10 +64,10 @@ internal sealed class SceneRenderer : IDisposable
     public FontSet Fonts { get; }
 
     /// <summary>
-    /// The first of the off-screen passes that come before the frame's drawing begins, which needs nothing the last picture's shading is using: the
-    /// scene gathered and, with a bloom filter on, the glow buffer drawn. The window issues it before it
-    /// shows the last picture, so these draw calls are made while that picture is still being shaded;
-    /// <see cref="FinishOffScreen"/> does the rest.
+    /// The first of the off-screen passes before the frame's drawing, the part that needs nothing the last
+    /// picture's shading is using: the scene gathered and, with a bloom filter on, the glow buffer drawn.
+    /// The window issues it before it shows the last picture, so these draw calls are made while that
+    /// picture is still being shaded; <see cref="FinishOffScreen"/> does the rest.
     /// </summary>
     public void StartOffScreen(int width, int height) => StartOffScreen(host.Scene, host.MainCamera, host.Time.DeltaTime, width, height);
 

@@ -165,6 +165,7 @@ internal static class GameWindow
             {
                 Raylib.SwapScreenBuffer();
                 pacer.Shown();
+                pictureWaiting = false;
             }
 
             if (drawable)
@@ -184,7 +185,6 @@ internal static class GameWindow
                 savedPicture = true;
                 Raylib.EndDrawing();
                 times.FrameEnds();
-                pictureWaiting = false;
                 break;
             }
 

@@ -12,8 +12,6 @@ internal static unsafe class GpuFlush
 {
     private static readonly delegate* unmanaged<void> Flush = Find();
 
-    public static bool Found => Flush != null;
-
     public static void Now()
     {
         if (Flush != null)
