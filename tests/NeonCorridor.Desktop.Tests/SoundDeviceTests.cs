@@ -9,6 +9,13 @@ namespace NeonCorridor.Desktop.Tests;
 [Collection(DesktopWindows.Name)]
 public class SoundDeviceTests
 {
+    /// <summary>
+    /// Frames the window plays for: about two seconds of wall time at the frame cap, so the music has
+    /// long reached the sink through its buffers however fast the frames are drawn (at 240 frames, a fast
+    /// window was gone before the first of it came out).
+    /// </summary>
+    private const string FramesPlayed = "480";
+
     [SkippableTheory]
     [Trait("Category", "Window")]
     [InlineData(false, 0.05f, 1f)]
@@ -23,7 +30,7 @@ public class SoundDeviceTests
         {
             float peak = PeakWhile(raw, () =>
             {
-                string[] args = mute ? ["--screenshot", shot, "--frames", "240", "--mute"] : ["--screenshot", shot, "--frames", "240"];
+                string[] args = mute ? ["--screenshot", shot, "--frames", FramesPlayed, "--mute"] : ["--screenshot", shot, "--frames", FramesPlayed];
                 (int code, _, string errors) = DesktopProcess.Run(args);
                 Assert.True(code == 0, $"exit {code}: {errors}");
                 Assert.DoesNotContain("No audio device", errors, StringComparison.Ordinal);
